@@ -1,0 +1,49 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace HordeArena.Engine.Core;
+
+/// <summary>
+/// What the engine knows about a component type: which per-frame hooks it overrides (so the
+/// frame loop only visits components that do something) and which fields a template copy
+/// must remap.
+/// </summary>
+internal sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
+
+    private ComponentTypeInfo(Type type)
+    {
+        HasUpdate = Overrides(type, nameof(Component.OnUpdate));
+        HasFixedStep = Overrides(type, nameof(Component.OnFixedStep));
+        HasLateUpdate = Overrides(type, nameof(Component.OnLateUpdate));
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.FieldType.IsValueType || f.FieldType == typeof(string) || f.IsInitOnly && !NeedsCopy(f.FieldType)) continue;
+                fields.Add(f);
+            }
+        }
+        RemapFields = [.. fields];
+    }
+
+    public bool HasUpdate { get; }
+
+    public bool HasFixedStep { get; }
+
+    public bool HasLateUpdate { get; }
+
+    public FieldInfo[] RemapFields { get; }
+
+    public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    private static bool NeedsCopy(Type t) => t.IsArray || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>));
+}

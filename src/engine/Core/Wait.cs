@@ -1,0 +1,23 @@
+namespace HordeArena.Engine.Core;
+
+/// <summary>What a timed sequence yields to pause: a number of game seconds or the next frame.</summary>
+public sealed class Wait
+{
+    private Wait(float seconds, bool nextFrame)
+    {
+        Seconds = seconds;
+        IsNextFrame = nextFrame;
+    }
+
+    /// <summary>Seconds of game time to wait (scaled by the time scale).</summary>
+    public float Seconds { get; }
+
+    /// <summary>True for a wait that ends on the next frame at any time scale.</summary>
+    public bool IsNextFrame { get; }
+
+    /// <summary>Resume on the next frame, also while the time scale is 0 (same as yielding null).</summary>
+    public static readonly Wait NextFrame = new(0f, true);
+
+    /// <summary>Resume once this many seconds of game time have passed.</summary>
+    public static Wait ForSeconds(float seconds) => new(seconds, false);
+}

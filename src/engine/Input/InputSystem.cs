@@ -1,0 +1,99 @@
+using System.Numerics;
+using HordeArena.Engine.Core;
+
+namespace HordeArena.Engine.Input;
+
+/// <summary>
+/// Named axes, keys and the pointer, sampled once at the start of each frame. "Vertical" and
+/// "Horizontal" follow W/S/A/D and the arrows with the gentle ramp of game engines (3 units a
+/// second towards the target, snapping to 0 on reversal) or the gamepad's left stick;
+/// "Mouse X" is the horizontal pointer movement scaled by 0.1.
+/// </summary>
+public sealed class InputSystem
+{
+    private const float Sensitivity = 3f;
+    private const float MouseScale = 0.1f;
+
+    private readonly Runtime runtime;
+    private readonly InputState current = new();
+    private readonly InputState previous = new();
+    private float vertical;
+    private float horizontal;
+
+    internal InputSystem(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>The device input comes from (the window); none reads nothing.</summary>
+    public IInputSource? Source { get; set; }
+
+    /// <summary>Input injected by an automation script, merged over the device's.</summary>
+    public InputState Scripted { get; } = new();
+
+    /// <summary>This frame's raw input.</summary>
+    public InputState Current => current;
+
+    /// <summary>The value of a named axis: "Vertical", "Horizontal" or "Mouse X".</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Vertical" => Combine(vertical, current.LeftStick.Y),
+        "Horizontal" => Combine(horizontal, current.LeftStick.X),
+        "Mouse X" => current.PointerDeltaX * MouseScale + current.RightStickX,
+        _ => 0f,
+    };
+
+    /// <summary>True while a key is held.</summary>
+    public bool GetKey(Key key) => current.Held.Contains(key);
+
+    /// <summary>True in the frame a key went down.</summary>
+    public bool GetKeyDown(Key key) => current.Held.Contains(key) && !previous.Held.Contains(key);
+
+    /// <summary>True in the frame a key went up.</summary>
+    public bool GetKeyUp(Key key) => !current.Held.Contains(key) && previous.Held.Contains(key);
+
+    /// <summary>True while a pointer button is held (0 is the primary button).</summary>
+    public bool GetMouseButton(int button) => button is >= 0 and < 3 && current.PointerButtons[button];
+
+    /// <summary>True in the frame a pointer button went down.</summary>
+    public bool GetMouseButtonDown(int button) => GetMouseButton(button) && !previous.PointerButtons[button];
+
+    /// <summary>True in the frame a pointer button went up.</summary>
+    public bool GetMouseButtonUp(int button) => !GetMouseButton(button) && button is >= 0 and < 3 && previous.PointerButtons[button];
+
+    /// <summary>Pointer position in window pixels.</summary>
+    public Vector2 PointerPosition => current.PointerPosition;
+
+    internal void BeginFrame()
+    {
+        previous.CopyFrom(current);
+        current.Clear();
+        Source?.Sample(current);
+        current.Held.UnionWith(Scripted.Held);
+        for (var i = 0; i < 3; i++) current.PointerButtons[i] |= Scripted.PointerButtons[i];
+        if (Scripted.PointerButtons[0] || Source == null) current.PointerPosition = Scripted.PointerPosition == default ? current.PointerPosition : Scripted.PointerPosition;
+        current.PointerDeltaX += Scripted.PointerDeltaX;
+        if (Scripted.LeftStick != Vector2.Zero) current.LeftStick = Scripted.LeftStick;
+        var dt = runtime.Clock.UnscaledDeltaTime;
+        vertical = Ramp(vertical, Target(Key.W, Key.Up, Key.S, Key.Down), dt);
+        horizontal = Ramp(horizontal, Target(Key.D, Key.Right, Key.A, Key.Left), dt);
+    }
+
+    internal void EndFrame() => Scripted.PointerDeltaX = 0f;
+
+    private float Target(Key pos1, Key pos2, Key neg1, Key neg2)
+    {
+        var t = 0f;
+        if (current.Held.Contains(pos1) || current.Held.Contains(pos2)) t += 1f;
+        if (current.Held.Contains(neg1) || current.Held.Contains(neg2)) t -= 1f;
+        return t;
+    }
+
+    private static float Ramp(float value, float target, float dt)
+    {
+        if (target != 0f && MathF.Sign(target) != MathF.Sign(value) && value != 0f) value = 0f;
+        var step = Sensitivity * dt;
+        if (MathF.Abs(target - value) <= step) return target;
+        return value + MathF.Sign(target - value) * step;
+    }
+
+    private static float Combine(float keys, float stick) =>
+        MathF.Abs(stick) > MathF.Abs(keys) ? Math.Clamp(stick, -1f, 1f) : keys;
+}

@@ -1,0 +1,19 @@
+using HordeArena.Engine.Core;
+
+namespace HordeArena.Engine.UI;
+
+/// <summary>
+/// The root of a screen's UI. Layout uses a 1280 x 720 reference: the canvas is scaled to the
+/// window's height and stretched to its width, so anchored controls stay at their edges.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>Reference width of the layout.</summary>
+    public const float ReferenceWidth = 1280f;
+
+    /// <summary>Reference height of the layout.</summary>
+    public const float ReferenceHeight = 720f;
+
+    /// <summary>Canvases with a higher order draw later, on top.</summary>
+    public int SortOrder { get; set; }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using HordeArena.Engine.Core;
+
+namespace HordeArena.Engine.UI;
+
+/// <summary>
+/// Lays out the canvases, finds the control under the pointer and delivers pointer down, up,
+/// move and click events. Automation and desktop shortcuts press controls through the same
+/// events a touch would send.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Runtime runtime;
+    private readonly List<UiNode> nodes = [];
+    private Entity? pressed;
+    private Entity? hovered;
+    private bool wasDown;
+
+    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>Window width in pixels.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    /// <summary>Window height in pixels.</summary>
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Pixels per canvas unit.</summary>
+    public float Scale => ScreenHeight / Canvas.ReferenceHeight;
+
+    /// <summary>The canvas rectangle in canvas units (720 high, as wide as the window's aspect).</summary>
+    public Rect CanvasRect => new(0, 0, ScreenWidth / Scale, Canvas.ReferenceHeight);
+
+    /// <summary>True while something (an advert) covers the screen: controls get no input.</summary>
+    public bool Blocked { get; set; }
+
+    /// <summary>Converts window pixels to canvas units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
+
+    /// <summary>Converts canvas units to window pixels.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * Scale;
+
+    /// <summary>The rectangle of an element in canvas units.</summary>
+    public Rect RectOf(Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        var parentRect = entity.Parent is { } p && p.GetComponentInParent<Canvas>() != null && p.GetComponent<Canvas>() == null
+            ? RectOf(p) : CanvasRect;
+        var r = entity.GetComponent<UiRect>();
+        if (entity.GetComponent<Canvas>() != null) return CanvasRect;
+        return r?.Layout(parentRect) ?? parentRect;
+    }
+
+    /// <summary>Every visible UI element in drawing order (later ones on top).</summary>
+    public IReadOnlyList<UiNode> Collect()
+    {
+        nodes.Clear();
+        var canvases = new List<Canvas>();
+        foreach (var root in runtime.Roots)
+            foreach (var c in root.GetComponentsInChildren<Canvas>())
+                canvases.Add(c);
+        canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        foreach (var c in canvases) Walk(c.Entity, CanvasRect);
+        return nodes;
+    }
+
+    private void Walk(Entity e, Rect parent)
+    {
+        if (!e.ActiveSelf || e.IsDestroyed) return;
+        var rect = e.GetComponent<Canvas>() != null ? CanvasRect : e.GetComponent<UiRect>()?.Layout(parent) ?? parent;
+        nodes.Add(new UiNode(e, rect));
+        foreach (var child in e.Children) Walk(child, rect);
+    }
+
+    /// <summary>The control (button or pointer handler) under a canvas point, or null.</summary>
+    public Entity? ControlAt(Vector2 canvasPoint)
+    {
+        var list = Collect();
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var (e, rect) = list[i];
+            if (!rect.Contains(canvasPoint)) continue;
+            var g = e.GetComponent<UiGraphic>();
+            var isControl = IsControl(e);
+            if ((g == null || !g.RaycastTarget) && !isControl) continue;
+            if (g is { RaycastTarget: false } && !isControl) continue;
+            for (var h = e; h != null; h = h.Parent)
+            {
+                if (IsControl(h)) return h;
+                if (h.GetComponent<Canvas>() != null) break;
+            }
+            return null; // a graphic that blocks the pointer without being a control
+        }
+        return null;
+    }
+
+    /// <summary>An active control by entity name, or by the operation its scene binding calls.</summary>
+    public Entity? FindControl(string name)
+    {
+        foreach (var e in runtime.FindAllNamed(name))
+            if (!e.IsDestroyed && e.ActiveInHierarchy && IsControl(e)) return e;
+        foreach (var b in runtime.FindAll<UiButton>())
+            if (b.OnClick.IsBoundTo(name)) return b.Entity;
+        return null;
+    }
+
+    /// <summary>Names of the active buttons (for the state dump).</summary>
+    public List<string> ActiveButtonNames() =>
+        runtime.FindAll<UiButton>().Select(b => b.Entity.Name).ToList();
+
+    /// <summary>Sends pointer down to a control as a touch would.</summary>
+    public void Down(Entity control, Vector2? at = null)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        if (Blocked) return;
+        pressed = control;
+        var e = new PointerEvent(at ?? RectOf(control).Center, control);
+        if (control.GetComponent<UiButton>() is { } b && b.Interactable) b.Pressed = true;
+        foreach (var h in control.GetComponents<IPointerDownHandler>()) Safe(() => h.OnPointerDown(e));
+    }
+
+    /// <summary>Sends pointer up to a control, and a click when asked.</summary>
+    public void Up(Entity control, bool click, Vector2? at = null)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        var e = new PointerEvent(at ?? RectOf(control).Center, control);
+        var button = control.GetComponent<UiButton>();
+        if (button != null) button.Pressed = false;
+        if (pressed == control) pressed = null;
+        foreach (var h in control.GetComponents<IPointerUpHandler>()) Safe(() => h.OnPointerUp(e));
+        if (!click || Blocked || control.IsDestroyed || !control.ActiveInHierarchy) return;
+        foreach (var h in control.GetComponents<IPointerClickHandler>()) Safe(() => h.OnPointerClick(e));
+        if (button is { Interactable: true, Enabled: true }) button.Click();
+    }
+
+    /// <summary>A full click: down, up and click on the same control.</summary>
+    public void Click(Entity control)
+    {
+        Down(control);
+        Up(control, click: true);
+    }
+
+    /// <summary>The control under the pointer, for hover looks.</summary>
+    public Entity? Hovered => hovered;
+
+    internal void ProcessPointer()
+    {
+        var input = runtime.Input;
+        var down = input.GetMouseButton(0);
+        var point = ScreenToCanvas(input.PointerPosition);
+        var over = Blocked ? null : ControlAt(point);
+        if (hovered != over)
+        {
+            if (hovered?.GetComponent<UiButton>() is { } hb) hb.Hovered = false;
+            hovered = over;
+            if (over?.GetComponent<UiButton>() is { } ob) ob.Hovered = true;
+        }
+        if (down && !wasDown && over != null) Down(over, point);
+        else if (down && pressed is { IsDestroyed: false } p && wasDown)
+        {
+            var e = new PointerEvent(point, p);
+            foreach (var h in p.GetComponents<IPointerDragHandler>()) Safe(() => h.OnPointerDrag(e));
+        }
+        else if (!down && wasDown && pressed is { } released)
+        {
+            Up(released, click: over == released, point);
+        }
+        wasDown = down;
+    }
+
+    /// <summary>True while a UI control holds the pointer (the pointer is not free for the camera).</summary>
+    public bool PointerCaptured => pressed != null;
+
+    private static bool IsControl(Entity e) =>
+        e.GetComponent<UiButton>() != null || e.GetComponent<IPointerDownHandler>() != null
+        || e.GetComponent<IPointerUpHandler>() != null || e.GetComponent<IPointerClickHandler>() != null;
+
+    private void Safe(Action a)
+    {
+        try
+        {
+            a();
+        }
+        catch (Exception ex)
+        {
+            runtime.Log.Error($"pointer handler failed: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+}
