@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using System.Text.Unicode;
 
 namespace HordeArena.Game.State;
@@ -117,10 +118,11 @@ public static class SaveFileFormat
 
     /// <summary>
     /// Reads a whole file image. Fails, returning false and no record, when the image is empty, cut
-    /// short, has bytes after its end, or is not one <see cref="GameDataManager"/> with the 19 members
-    /// of the layout above. The library name is not checked. A boolean byte other than 0 reads as
-    /// true, as the stock formatter reads it. Never throws, and allocates no more array elements than
-    /// the image has bytes.
+    /// short, has bytes after its end, or is not one <see cref="GameDataManager"/> whose class record
+    /// (name, 19 member names, kinds and infos) matches the layout above byte for byte. Any library
+    /// name and any object ids are accepted, and the array records may come in any order. A boolean
+    /// byte other than 0 reads as true, as the stock formatter reads it. Never throws, and allocates
+    /// no more array elements than the image has bytes.
     /// </summary>
     public static bool TryRead(ReadOnlySpan<byte> data, [NotNullWhen(true)] out GameDataManager? record)
     {
@@ -149,25 +151,8 @@ public static class SaveFileFormat
             || rootId <= 0
             || libraryId <= 0
             || rootId == libraryId
-            || !cursor.TryReadString(out var className)
-            || !className.SequenceEqual("GameDataManager"u8)
-            || !cursor.TryExpect(SaveFileLayout.MemberCount))
-        {
-            return false;
-        }
-
-        foreach (var name in SaveFileLayout.MemberNames)
-        {
-            if (!cursor.TryReadString(out var found) || !IsAscii(found, name))
-            {
-                return false;
-            }
-        }
-
-        if (!cursor.TryReadBytes(SaveFileLayout.MemberCount, out var kinds)
-            || !kinds.SequenceEqual(SaveFileLayout.MemberKinds)
-            || !cursor.TryReadBytes(SaveFileLayout.MemberCount, out var infos)
-            || !infos.SequenceEqual(SaveFileLayout.MemberInfos)
+            || !cursor.TryReadBytes(SaveFileLayout.ClassMembers.Length, out var members)
+            || !members.SequenceEqual(SaveFileLayout.ClassMembers)
             || !cursor.TryExpect(libraryId))
         {
             return false;
@@ -285,28 +270,10 @@ public static class SaveFileFormat
         PutInt32(destination, ref at, id);
         PutInt32(destination, ref at, array.Length);
         destination[at++] = SaveFileLayout.PrimitiveBoolean;
-        foreach (var element in array)
-        {
-            PutBoolean(destination, ref at, element);
-        }
-    }
 
-    private static bool IsAscii(ReadOnlySpan<byte> utf8, string expected)
-    {
-        if (utf8.Length != expected.Length)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < utf8.Length; i++)
-        {
-            if (utf8[i] != expected[i])
-            {
-                return false;
-            }
-        }
-
-        return true;
+        // A managed bool is stored as the byte 0 or 1, which is exactly the element encoding.
+        MemoryMarshal.AsBytes(array.AsSpan()).CopyTo(destination[at..]);
+        at += array.Length;
     }
 
     private static bool TakeBoolean(ref SaveFileCursor cursor, out bool value)
@@ -375,9 +342,15 @@ public static class SaveFileFormat
             }
 
             var array = new bool[elements.Length];
-            for (var i = 0; i < elements.Length; i++)
+            var raw = MemoryMarshal.AsBytes(array.AsSpan());
+            elements.CopyTo(raw);
+            if (raw.IndexOfAnyExcept((byte)0, (byte)1) >= 0)
             {
-                array[i] = elements[i] != 0;
+                // Other nonzero bytes mean true; store them as a proper true.
+                for (var i = 0; i < array.Length; i++)
+                {
+                    array[i] = raw[i] != 0;
+                }
             }
 
             for (var member = holder; member < SaveFileLayout.ArrayMemberCount; member++)

@@ -73,6 +73,12 @@ internal static class SaveFileLayout
         PrimitiveBoolean, PrimitiveInt32, PrimitiveBoolean, PrimitiveInt32,
     ];
 
+    /// <summary>
+    /// The body of the class record after its object id: class name, member count, member names,
+    /// kinds and infos. Fixed for this record class; the reader checks it byte for byte.
+    /// </summary>
+    public static readonly byte[] ClassMembers = BuildClassMembers();
+
     /// <summary>Every file starts with these bytes; built once.</summary>
     public static readonly byte[] Prefix = BuildPrefix();
 
@@ -84,6 +90,21 @@ internal static class SaveFileLayout
 
     /// <summary>An ArraySinglePrimitive record without its elements: type, id, length, element type.</summary>
     public const int ArrayRecordHeaderBytes = 1 + sizeof(int) + sizeof(int) + 1;
+
+    private static byte[] BuildClassMembers()
+    {
+        var bytes = new List<byte>(512);
+        AddString(bytes, ClassName);
+        AddInt32(bytes, MemberCount);
+        foreach (var name in MemberNames)
+        {
+            AddString(bytes, name);
+        }
+
+        bytes.AddRange(MemberKinds);
+        bytes.AddRange(MemberInfos);
+        return [.. bytes];
+    }
 
     private static byte[] BuildPrefix()
     {
@@ -102,15 +123,7 @@ internal static class SaveFileLayout
 
         bytes.Add(ClassWithMembersAndTypes);
         AddInt32(bytes, RecordId);
-        AddString(bytes, ClassName);
-        AddInt32(bytes, MemberCount);
-        foreach (var name in MemberNames)
-        {
-            AddString(bytes, name);
-        }
-
-        bytes.AddRange(MemberKinds);
-        bytes.AddRange(MemberInfos);
+        bytes.AddRange(ClassMembers);
         AddInt32(bytes, LibraryId);
         return [.. bytes];
     }
