@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeArena.Engine.Audio;
+using HordeArena.Engine.Hosting;
 using HordeArena.Engine.Input;
 using HordeArena.Engine.Physics;
 using HordeArena.Engine.Platform;
@@ -100,6 +101,25 @@ public sealed class Runtime
 
     /// <summary>Raised after a scene was loaded and its entities created.</summary>
     public event Action<string>? SceneLoaded;
+
+    /// <summary>Sections the game adds to the state dump.</summary>
+    public List<IStateDumpSection> DumpSections { get; } = [];
+
+    /// <summary>Raised once when the application is about to end (a last chance to save).</summary>
+    public event Action? Quitting;
+
+    /// <summary>Tells the world that the application ends now.</summary>
+    public void RaiseQuitting()
+    {
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"quit handler failed: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
 
     /// <summary>Registers a service object for look-up by type.</summary>
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;

@@ -1,0 +1,32 @@
+using HordeArena.Engine.Hosting;
+using HordeArena.Game;
+
+namespace HordeArena.Desktop;
+
+/// <summary>The game's executable: the window by default, or headless with --headless.</summary>
+public static class Program
+{
+    /// <summary>Entry point.</summary>
+    public static int Main(string[] args)
+    {
+        var parsed = HostCommandLine.Parse(args);
+        if (parsed.Output != null) Console.Out.Write(parsed.Output);
+        if (parsed.Error != null) Console.Error.WriteLine(parsed.Error);
+        if (parsed.Options is not { } options) return parsed.ExitCode;
+        if (!options.Headless && !DesktopWindow.DisplayAvailable())
+        {
+            Console.Error.WriteLine("no display found: set DISPLAY or run with --headless");
+            return 1;
+        }
+        try
+        {
+            return GameHost.Run(options, DesktopWindow.Create, GameSetup.Install, Console.Out, Console.Error);
+        }
+        catch (Exception ex)
+        {
+            // The debug log has the details; the player gets one line.
+            Console.Error.WriteLine($"horde-arena: internal error: {ex.GetType().Name}: {ex.Message}");
+            return 1;
+        }
+    }
+}

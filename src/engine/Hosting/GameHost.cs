@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Platform;
+
+namespace HordeArena.Engine.Hosting;
+
+/// <summary>
+/// The game loop for both the window and headless runs: makes the world, plays the script,
+/// ticks and draws frames until the frame count, a quit or a closed window, then saves the
+/// dump, the screenshot and the stats line.
+/// </summary>
+public static class GameHost
+{
+    /// <summary>Exit code of a bad command line or unreadable input file.</summary>
+    public const int ExitBadInput = 2;
+
+    /// <summary>Exit code of a script command that could not run.</summary>
+    public const int ExitScriptFailed = 3;
+
+    /// <summary>Exit code when the dump (or screenshot) could not be written.</summary>
+    public const int ExitOutputFailed = 4;
+
+    /// <summary>Runs the game; returns the process exit code. Never throws for bad input.</summary>
+    public static int Run(HostOptions options, Func<HostOptions, GameLog, IFrontend> makeWindow, Action<Runtime> installGame,
+        TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(makeWindow);
+        ArgumentNullException.ThrowIfNull(installGame);
+        ArgumentNullException.ThrowIfNull(stdout);
+        ArgumentNullException.ThrowIfNull(stderr);
+
+        List<ScriptCommand>? script = null;
+        if (options.Script != null)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(options.Script);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                stderr.WriteLine($"horde-arena: cannot read the script '{options.Script}': {ex.Message}");
+                return ExitBadInput;
+            }
+            var (parsed, error) = AutomationScript.Parse(text);
+            if (error != null)
+            {
+                stderr.WriteLine($"horde-arena: {options.Script}: {error}");
+                return ExitBadInput;
+            }
+            script = parsed;
+        }
+
+        FileLoggerProvider? fileLog = null;
+        ILoggerFactory? factory = null;
+        try
+        {
+            if (options.Log != null) fileLog = new FileLoggerProvider(options.Log);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"horde-arena: cannot write the log '{options.Log}': {ex.Message}");
+            return ExitBadInput;
+        }
+        try
+        {
+            factory = LoggerFactory.Create(b =>
+            {
+                b.SetMinimumLevel(LogLevel.Debug);
+                if (fileLog != null) b.AddProvider(fileLog);
+            });
+            var log = new GameLog(factory.CreateLogger("HordeArena"));
+            return RunWorld(options, script, log, makeWindow, installGame, stdout, stderr);
+        }
+        finally
+        {
+            factory?.Dispose();
+            fileLog?.Dispose();
+        }
+    }
+
+    private static int RunWorld(HostOptions options, List<ScriptCommand>? script, GameLog log,
+        Func<HostOptions, GameLog, IFrontend> makeWindow, Action<Runtime> installGame, TextWriter stdout, TextWriter stderr)
+    {
+        var platform = new DesktopPlatform(options.DataDir, log, allowBrowser: !options.Headless);
+        var seed = options.Seed ?? (options.Headless ? 1UL : (ulong)Environment.TickCount64);
+        using var frontend = options.Headless ? new HeadlessFrontend(options.FrameTime) : makeWindow(options, log);
+        var runtime = new Runtime(platform, log, seed);
+        runtime.SetService<IPlatform>(platform);
+        frontend.Attach(runtime);
+        var runner = script != null ? new ScriptRunner(runtime, script) : null;
+        installGame(runtime);
+
+        var sim = new FrameStats();
+        var exit = 0;
+        long frames = 0;
+        while (options.Frames is not { } max || frames < max)
+        {
+            var dt = frontend.NextFrameTime();
+            var start = Stopwatch.GetTimestamp();
+            runtime.Tick(dt);
+            sim.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            frontend.Draw(runtime);
+            frames++;
+            if (runner?.Failure is { } failure)
+            {
+                stderr.WriteLine($"horde-arena: {failure}");
+                exit = ExitScriptFailed;
+                break;
+            }
+            if (platform.QuitRequested || frontend.CloseRequested) break;
+        }
+
+        runtime.RaiseQuitting();
+        if (options.Dump != null && StateDump.WriteFile(runtime, options.Dump) is { } dumpError)
+        {
+            stderr.WriteLine($"horde-arena: {dumpError}");
+            if (exit == 0) exit = ExitOutputFailed;
+        }
+        if (options.Screenshot != null)
+        {
+            if (options.Headless) stderr.WriteLine("horde-arena: --screenshot needs a window; ignored with --headless");
+            else if (!frontend.SaveScreenshot(Path.GetFullPath(options.Screenshot)))
+            {
+                stderr.WriteLine($"horde-arena: cannot write the screenshot '{options.Screenshot}'");
+                if (exit == 0) exit = ExitOutputFailed;
+            }
+        }
+        if (options.Stats)
+        {
+            stdout.WriteLine($"stats: frames={sim.Count} sim_ms_p50={FrameStats.Ms(sim.Percentile(50))} sim_ms_p99={FrameStats.Ms(sim.Percentile(99))} sim_ms_max={FrameStats.Ms(sim.Max)}{frontend.StatsSuffix()}");
+        }
+        runtime.Shutdown();
+        return exit;
+    }
+}

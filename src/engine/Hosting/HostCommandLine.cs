@@ -1,0 +1,78 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace HordeArena.Engine.Hosting;
+
+/// <summary>The game's command line: parses the flags into <see cref="HostOptions"/>.</summary>
+public static class HostCommandLine
+{
+    /// <summary>The outcome of parsing: options to run with, or an exit code and what to print.</summary>
+    public sealed record Result(HostOptions? Options, int ExitCode, string? Output, string? Error);
+
+    /// <summary>Parses arguments; --help and errors give an exit code instead of options.</summary>
+    public static Result Parse(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound; frames advance by --frame-time" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
+        var frameTime = new Option<float>("--frame-time") { Description = "Seconds per headless frame (default 1/60)", DefaultValueFactory = _ => 1f / 60f };
+        var seed = new Option<ulong?>("--seed") { Description = "Seed of the random generator" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Directory of the save file (default: the per-user data directory)" };
+        var script = new Option<string?>("--script") { Description = "Automation script: one 'FRAME command' a line" };
+        var dump = new Option<string?>("--dump") { Description = "Write a JSON state dump to FILE at exit" };
+        var log = new Option<string?>("--log") { Description = "Write the debug log to FILE" };
+        var stats = new Option<bool>("--stats") { Description = "Print frame-time statistics at exit" };
+        var size = new Option<string?>("--size") { Description = "Window size WxH (default 1280x720)" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG (window only)" };
+        var noAudio = new Option<bool>("--no-audio") { Description = "Play no sound" };
+        var record = new Option<string?>("--record") { Description = "Write the session's input as a replayable script" };
+
+        var root = new RootCommand("Horde Arena: a 3D arena zombie shooter")
+        {
+            headless, frames, frameTime, seed, dataDir, script, dump, log, stats, size, fullscreen, screenshot, noAudio, record,
+        };
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+            return new Result(null, 2, null, $"horde-arena: {parsed.Errors[0].Message} (see --help)");
+        if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
+        {
+            var output = new StringWriter(CultureInfo.InvariantCulture);
+            parsed.Invoke(new InvocationConfiguration { Output = output, Error = output });
+            return new Result(null, 0, output.ToString(), null);
+        }
+
+        var sizeValue = (1280, 720);
+        if (parsed.GetValue(size) is { } s)
+        {
+            var parts = s.Split('x', 'X');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 200 || w > 16384 || h > 16384)
+                return new Result(null, 2, null, $"horde-arena: --size must be WIDTHxHEIGHT, at least 320x200 (got '{s}')");
+            sizeValue = (w, h);
+        }
+        var ft = parsed.GetValue(frameTime);
+        if (!(ft > 0f && ft <= 1f))
+            return new Result(null, 2, null, $"horde-arena: --frame-time must be above 0 and at most 1 second (got {ft.ToString(CultureInfo.InvariantCulture)})");
+        var n = parsed.GetValue(frames);
+        if (n is < 0)
+            return new Result(null, 2, null, "horde-arena: --frames must not be negative");
+
+        return new Result(new HostOptions
+        {
+            Headless = parsed.GetValue(headless),
+            Frames = n,
+            FrameTime = ft,
+            Seed = parsed.GetValue(seed),
+            DataDir = parsed.GetValue(dataDir),
+            Script = parsed.GetValue(script),
+            Dump = parsed.GetValue(dump),
+            Log = parsed.GetValue(log),
+            Stats = parsed.GetValue(stats),
+            Size = sizeValue,
+            Fullscreen = parsed.GetValue(fullscreen),
+            Screenshot = parsed.GetValue(screenshot),
+            NoAudio = parsed.GetValue(noAudio),
+            Record = parsed.GetValue(record),
+        }, 0, null, null);
+    }
+}

@@ -1,0 +1,47 @@
+namespace HordeArena.Engine.Hosting;
+
+/// <summary>How the game was asked to run, from the command line.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Run without a window or audio, advancing fixed frame times.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames (null: run until quit).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seconds each headless frame advances.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>Seed of the random generator (null: one per run, or 1 headless).</summary>
+    public ulong? Seed { get; init; }
+
+    /// <summary>The persistent data directory (null: the per-user one).</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Automation script to play.</summary>
+    public string? Script { get; init; }
+
+    /// <summary>Where to write the state dump at exit.</summary>
+    public string? Dump { get; init; }
+
+    /// <summary>Where to write the debug log.</summary>
+    public string? Log { get; init; }
+
+    /// <summary>Print the frame-time statistics line at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Window size.</summary>
+    public (int Width, int Height) Size { get; init; } = (1280, 720);
+
+    /// <summary>Start in fullscreen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Save the last frame as a PNG at exit (window only).</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Play no sound.</summary>
+    public bool NoAudio { get; init; }
+
+    /// <summary>Write the session's input and frame times as a replayable script.</summary>
+    public string? Record { get; init; }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using HordeArena.Engine.Adverts;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Input;
+using HordeArena.Engine.UI;
+
+namespace HordeArena.Engine.Hosting;
+
+/// <summary>
+/// Plays an automation script into a world: each frame's commands run at the start of that
+/// frame, before input is sampled, through the same pointer events and input state a player
+/// produces. A command naming no active control, or a click while an advert covers the
+/// screen, stops the run with <see cref="Failure"/> set.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly Runtime runtime;
+    private readonly List<ScriptCommand> commands;
+    private int next;
+
+    /// <summary>Attaches a parsed script to a world.</summary>
+    public ScriptRunner(Runtime runtime, List<ScriptCommand> commands)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        this.runtime = runtime;
+        this.commands = commands;
+        runtime.BeforeFrame += RunDue;
+    }
+
+    /// <summary>The reason the script stopped the run, or null.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Dump files the script asked for, with any error writing them.</summary>
+    public List<string> DumpErrors { get; } = [];
+
+    /// <summary>True once every command has run.</summary>
+    public bool Finished => next >= commands.Count;
+
+    private void RunDue()
+    {
+        var frame = runtime.Clock.FrameCount;
+        while (Failure == null && next < commands.Count && commands[next].Frame <= frame)
+        {
+            var c = commands[next++];
+            Failure = Run(c) is { } error ? $"script line {c.Line} (frame {c.Frame}, '{c.Verb} {c.Argument}'): {error}" : null;
+        }
+    }
+
+    private string? Run(ScriptCommand c)
+    {
+        var ads = runtime.GetService<IAdvertAutomation>();
+        switch (c.Verb)
+        {
+            case "click":
+            case "down":
+            case "up":
+                {
+                    if (ads is { AdvertShowing: true } && c.Verb != "up") return "an advert covers the screen";
+                    var control = runtime.Ui.FindControl(c.Argument);
+                    if (control == null) return $"no active control named '{c.Argument}' in scene '{runtime.SceneName}'";
+                    if (c.Verb == "click") runtime.Ui.Click(control);
+                    else if (c.Verb == "down") runtime.Ui.Down(control);
+                    else runtime.Ui.Up(control, click: false);
+                    return null;
+                }
+            case "key":
+                {
+                    var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    var key = Enum.Parse<Key>(parts[0]);
+                    if (parts[1] == "down") runtime.Input.Scripted.Held.Add(key);
+                    else runtime.Input.Scripted.Held.Remove(key);
+                    return null;
+                }
+            case "stick":
+                {
+                    var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    var stick = runtime.FindFirst<FixedJoystick>();
+                    if (stick == null) return $"no active on-screen joystick in scene '{runtime.SceneName}'";
+                    stick.SetInput(new Vector2(AutomationScript.Number(parts[0]), AutomationScript.Number(parts[1])));
+                    return null;
+                }
+            case "pointer":
+                runtime.Input.Scripted.PointerButtons[0] = c.Argument == "down";
+                return null;
+            case "mousex":
+                // The "Mouse X" axis is pointer movement x 0.1, so this gives the axis the value asked for.
+                runtime.Input.Scripted.PointerDeltaX = AutomationScript.Number(c.Argument) * 10f;
+                return null;
+            case "ad":
+                ads?.Answer(c.Argument);
+                return null;
+            case "dump":
+                if (StateDump.WriteFile(runtime, c.Argument) is { } error) return error;
+                return null;
+            default:
+                return $"unknown command '{c.Verb}'";
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using HordeArena.Engine.Core;
+using HordeArena.Game.Ads;
+using HordeArena.Game.Menus;
+
+namespace HordeArena.Game.Content.Scenes;
+
+/// <summary>The first scene: the three persistent services, then on to the menu.</summary>
+public static class BootScene
+{
+    /// <summary>Builds the scene.</summary>
+    public static void Build(SceneBuilder scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        scene.Look = new SceneLook { Has3D = false };
+        scene.Add("Ad Controllor").AddComponent<AdControllor>();
+        scene.Add("Click Manager").AddComponent<ClickManager>();
+        scene.Add("Boot Loader").AddComponent<BootLoader>();
+        var canvas = scene.Add(UiKit.Canvas());
+        canvas.Add(UiKit.Text("Loading Text", "HORDE ARENA", UiKit.At(0.5f, 0.5f, 0, 0, 800, 120), 72));
+    }
+}
