@@ -1,0 +1,197 @@
+using HordeArena.Engine.Core;
+
+namespace HordeArena.Game.State;
+
+/// <summary>
+/// The game-data service: holds the live game state for the whole run and keeps it in the save
+/// file. Screens read and write the public fields directly through <see cref="instance"/> and call
+/// <see cref="Save"/> to keep a change. Lives on the entity "Data Management" of the first scene,
+/// survives scene loads, and a later copy removes itself.
+/// </summary>
+/// <remarks>
+/// There is no save at exit: the host that ends the application calls <see cref="Save"/> on
+/// <see cref="instance"/> once before it shuts the world down.
+/// </remarks>
+public sealed class DataManagement : Component
+{
+    /// <summary>The single live service, set by the first one created and never cleared.</summary>
+    public static DataManagement instance = null!;
+
+    private GameDataManager? gameData;
+
+    // The live state. Scene values given to these fields are the starting values of a new game.
+    public bool isGameStartedFromFirstTime;
+    public bool isGameStartedFromMenu;
+    public int money;
+    public int gems;
+    public int levelPlayer;
+    public float levelProgress;
+    public int selectedWeapon;
+    public bool[]? weapons;
+    public int selectedPlayer;
+    public bool[] players = null!;
+    public int selectedEnvironment;
+    public bool[] environment = null!;
+    public int selectedGiftPass;
+    public bool[] giftPass = null!;
+    public int selectedjets;
+    public bool[] jets = null!;
+    public int selectedTexture;
+    public bool[] textures = null!;
+    public int adAppearTimes;
+
+    /// <summary>The record last read from the file or set up for a new game (tests and the state dump).</summary>
+    internal GameDataManager? Record => gameData;
+
+    private string SavePath => SaveFileStore.PathIn(Runtime.Platform.DataDirectory);
+
+    /// <summary>Copies the live state into the record and writes the file; a failure is dropped.</summary>
+    public void Save()
+    {
+        try
+        {
+            gameData ??= new GameDataManager();
+            PutLiveStateInto(gameData);
+            SaveFileStore.Write(SavePath, gameData);
+        }
+        catch (Exception exception) when (SaveFileStore.IsFileError(exception))
+        {
+            // Play goes on with the live state, and the next save writes it again.
+        }
+    }
+
+    /// <summary>
+    /// Reads the file into a new record. On failure the record stays as it was. The live fields
+    /// are never touched.
+    /// </summary>
+    public void Load()
+    {
+        try
+        {
+            if (SaveFileStore.TryRead(SavePath, out var record))
+            {
+                gameData = record;
+            }
+        }
+        catch (Exception exception) when (SaveFileStore.IsFileError(exception))
+        {
+            // A missing or unreadable file leaves the previous record in place.
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        Singleton();
+        InitializeTheGame();
+    }
+
+    private void Singleton()
+    {
+        // A service left over from an earlier world (a test, a restarted host) no longer counts.
+        if (instance is { } live && live != this && !live.Entity.IsDestroyed && live.Entity.Runtime == Entity.Runtime)
+        {
+            Runtime.Destroy(Entity);
+            return;
+        }
+
+        instance = this;
+        Runtime.DontDestroyOnLoad(Entity);
+    }
+
+    private void InitializeTheGame()
+    {
+        Load();
+        if (gameData is { } saved && !saved.GetIsGameStartedFromFirstTime())
+        {
+            TakeLiveStateFrom(saved);
+            return;
+        }
+
+        if (gameData is null)
+        {
+            KeepUnreadableFile();
+        }
+
+        isGameStartedFromFirstTime = false;
+        players = new bool[11];
+        players[0] = true;
+        giftPass = new bool[19];
+        textures = new bool[34];
+        environment = new bool[4];
+        environment[0] = true;
+        jets = new bool[3];
+
+        gameData = new GameDataManager();
+        PutLiveStateInto(gameData);
+        Save();
+        Load();
+    }
+
+    /// <summary>
+    /// A save file that is there but cannot be read is about to be replaced by a new game: keep it
+    /// beside under another name so the player's progress can still be recovered by hand.
+    /// </summary>
+    private void KeepUnreadableFile()
+    {
+        try
+        {
+            var path = SavePath;
+            if (SaveFileStore.HoldsData(path))
+            {
+                var kept = SaveFileStore.KeepAside(path, Runtime.Platform.UtcNow);
+                LogWarning($"save file could not be read; kept it as {Path.GetFileName(kept)} and started a new game");
+            }
+        }
+        catch (Exception exception) when (SaveFileStore.IsFileError(exception))
+        {
+            // Could not rename it: the new game is written over it as before.
+        }
+    }
+
+    private void PutLiveStateInto(GameDataManager record)
+    {
+        record.SetIsGameStartedFromFirstTime(isGameStartedFromFirstTime);
+        record.SetIsGameStartedFromMenu(isGameStartedFromMenu);
+        record.SetMoney(money);
+        record.SetGems(gems);
+        record.SetLevelPlayer(levelPlayer);
+        record.SetLevelProgress(levelProgress);
+        record.SetSelectedWeapon(selectedWeapon);
+        record.SetWeapons(weapons);
+        record.SetSelectedPlayer(selectedPlayer);
+        record.SetPlayers(players);
+        record.SetSelectedEnvironment(selectedEnvironment);
+        record.SetEnvironment(environment);
+        record.SetSelectedGiftPass(selectedGiftPass);
+        record.SetGiftPass(giftPass);
+        record.SetSelectedTexture(selectedTexture);
+        record.SetTextures(textures);
+        record.SetSelectedJets(selectedjets);
+        record.SetJets(jets);
+        record.SetAdsTimes(adAppearTimes);
+    }
+
+    private void TakeLiveStateFrom(GameDataManager record)
+    {
+        isGameStartedFromFirstTime = record.GetIsGameStartedFromFirstTime();
+        isGameStartedFromMenu = record.GetIsGameStartedFromMenu();
+        money = record.GetMoney();
+        gems = record.GetGems();
+        levelPlayer = record.GetLevelPlayer();
+        levelProgress = record.GetLevelProgress();
+        selectedWeapon = record.GetSelectedWeapon();
+        weapons = record.GetWeapons();
+        selectedPlayer = record.GetSelectedPlayer();
+        players = record.GetPlayers()!;
+        selectedEnvironment = record.GetSelectedEnvironment();
+        environment = record.GetEnvironment()!;
+        selectedGiftPass = record.GetSelectedGiftPass();
+        giftPass = record.GetGiftPass()!;
+        selectedTexture = record.GetSelectedTexture();
+        textures = record.GetTextures()!;
+        selectedjets = record.GetSelectedJets();
+        jets = record.GetJets()!;
+        adAppearTimes = record.GetAdsTimes();
+    }
+}
