@@ -69,8 +69,12 @@ internal static class SaveFileFixtures
         return record;
     }
 
-    public static byte[] ReferenceFile() =>
-        Compose(Prefix(), ReferenceValues, WeaponsArray, PlayersArray, EnvironmentArray, JetsArray, End);
+    public const string ArrayRecords = WeaponsArray + " " + PlayersArray + " " + EnvironmentArray + " " + JetsArray;
+
+    public static byte[] ReferenceFile() => Compose(Prefix(), ReferenceTail());
+
+    /// <summary>What follows the class record in the reference file: values, arrays, message end.</summary>
+    public static byte[] ReferenceTail() => Compose(ReferenceValues, ArrayRecords, End);
 
     /// <summary>Where the class record starts in a file naming the stock library (one-byte name length).</summary>
     public const int ClassRecordStart = 17 + 1 + 4 + 1 + 70;

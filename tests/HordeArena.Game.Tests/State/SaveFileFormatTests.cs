@@ -233,10 +233,6 @@ public sealed class SaveFileFormatTests
         return record;
     }
 
-    private const string ArrayRecords = WeaponsArray + " " + PlayersArray + " " + EnvironmentArray + " " + JetsArray;
-
-    private static byte[] ReferenceTail() => Compose(ReferenceValues, ArrayRecords, End);
-
     private static byte[] Replace(byte[] file, string oldText, string newText) =>
         Replace(file, System.Text.Encoding.Latin1.GetBytes(oldText), System.Text.Encoding.Latin1.GetBytes(newText));
 
