@@ -485,7 +485,7 @@ public sealed class Runtime
         var now = entity.ActiveInHierarchy;
         if (now == wasActive) return;
         if (now) ActivateTree(entity);
-        else DeactivateTree(entity);
+        else DeactivateTree(entity, root: true);
     }
 
     internal void OnReparented(Entity entity, Entity? oldParent, bool wasActive)
@@ -543,9 +543,10 @@ public sealed class Runtime
         }
     }
 
-    private void DeactivateTree(Entity entity)
+    // The root of a switch-off has already lowered its own flag; its children still hold theirs.
+    private void DeactivateTree(Entity entity, bool root = false)
     {
-        if (!entity.ActiveSelf) return;
+        if (!root && !entity.ActiveSelf) return;
         foreach (var c in entity.ComponentList.ToArray()) DisableComponent(c);
         Sequences.DropOwnedBy(entity);
         foreach (var child in entity.ChildList.ToArray()) DeactivateTree(child);

@@ -1,0 +1,122 @@
+using System.Text.Json;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Hosting;
+using HordeArena.Engine.Input;
+using HordeArena.Engine.UI;
+
+namespace HordeArena.Engine.Tests.Hosting;
+
+public class ScriptAndDumpTests
+{
+    private sealed class Nav : Component
+    {
+        public void GoBtn() => Runtime.LoadScene("Second");
+    }
+
+    private sealed class KeyWatcher : Component
+    {
+        protected internal override void OnUpdate()
+        {
+            if (Runtime.Find("Status") is { } s)
+                s.GetComponent<UiText>()!.Text = $"v={Runtime.Input.GetAxis("Vertical"):0.00} space={Runtime.Input.GetKey(Key.Space)}";
+        }
+    }
+
+    private static void Install(Runtime rt)
+    {
+        rt.Scenes.Register("First", s =>
+        {
+            var nav = s.Add("Nav").AddComponent<Nav>();
+            var canvas = s.Add("Canvas");
+            canvas.AddComponent<Canvas>();
+            var button = canvas.Add(new Entity("Go Button"));
+            button.AddComponent(UiRect.At(new(0.5f, 0.5f), default, new(200, 60)));
+            button.AddComponent<UiButton>().OnClick.Bind(nav, nameof(Nav.GoBtn));
+        });
+        rt.Scenes.Register("Second", s =>
+        {
+            s.Add("Watcher").AddComponent<KeyWatcher>();
+            var canvas = s.Add("Canvas");
+            canvas.AddComponent<Canvas>();
+            var status = canvas.Add(new Entity("Status"));
+            status.AddComponent<UiText>();
+            s.Add(new Entity("Crate") { Tag = "Ammo" });
+            s.Add(new Entity("Crate") { Tag = "Ammo" });
+        });
+        rt.LoadScene("First");
+    }
+
+    private static (int Exit, string Err, JsonElement? Dump, string Dir) RunScript(string script, int frames)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "horde-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "s.txt"), script);
+        var err = new StringWriter();
+        var exit = GameHost.Run(new HostOptions
+        {
+            Headless = true,
+            Frames = frames,
+            Script = Path.Combine(dir, "s.txt"),
+            Dump = Path.Combine(dir, "out.json"),
+            DataDir = dir,
+        }, (_, _) => throw new InvalidOperationException("no window in tests"), Install, new StringWriter(), err);
+        var path = Path.Combine(dir, "out.json");
+        JsonElement? dump = File.Exists(path) ? JsonDocument.Parse(File.ReadAllText(path)).RootElement : null;
+        return (exit, err.ToString(), dump, dir);
+    }
+
+    [Fact]
+    public void AScriptDrivesButtonsAndKeysAndTheDumpShowsTheResult()
+    {
+        var mid = Path.Combine(Path.GetTempPath(), "horde-tests", $"mid-{Guid.NewGuid():N}.json");
+        var (exit, err, dump, dir) = RunScript($"""
+            # press the button by its bound operation, then hold W and Space
+            2 click GoBtn
+            5 key W down
+            5 key Space down
+            30 dump {mid}
+            """, 60);
+        Assert.Equal(0, exit);
+        Assert.Equal("", err);
+        var d = dump!.Value;
+        Assert.Equal(60, d.GetProperty("frame").GetInt32());
+        Assert.Equal("Second", d.GetProperty("scene").GetString());
+        Assert.Equal(1, d.GetProperty("timeScale").GetSingle());
+        Assert.Equal("v=1.00 space=True", d.GetProperty("texts").GetProperty("Status").GetString());
+        Assert.Equal(2, d.GetProperty("tags").GetProperty("Ammo").GetInt32());
+        Assert.Equal(0, d.GetProperty("buttons").GetArrayLength());
+        Assert.Equal("Second", JsonDocument.Parse(File.ReadAllText(mid)).RootElement.GetProperty("scene").GetString());
+        File.Delete(mid);
+        Directory.Delete(dir, true);
+    }
+
+    [Theory]
+    [InlineData("3 click Missing Button", 3, "no active control named 'Missing Button'")]
+    [InlineData("3 stick 0 1", 3, "no active on-screen joystick")]
+    [InlineData("x click A", 2, "is not a frame number")]
+    [InlineData("1 key Z down", 2, "'key' needs KEY down|up")]
+    [InlineData("1 teleport", 2, "unknown command 'teleport'")]
+    public void BadScriptsStopWithOneClearLine(string script, int expectedExit, string message)
+    {
+        var (exit, err, _, dir) = RunScript(script, 20);
+        Assert.Equal(expectedExit, exit);
+        Assert.Contains(message, err, StringComparison.Ordinal);
+        Assert.Single(err.TrimEnd().Split('\n'));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void CommandLineRejectsBadValuesWithoutOptions()
+    {
+        Assert.Equal(2, HostCommandLine.Parse(["--frames", "ten"]).ExitCode);
+        Assert.Equal(2, HostCommandLine.Parse(["--size", "12"]).ExitCode);
+        Assert.Equal(2, HostCommandLine.Parse(["--frame-time", "0"]).ExitCode);
+        Assert.Equal(2, HostCommandLine.Parse(["--nope"]).ExitCode);
+        var ok = HostCommandLine.Parse(["--headless", "--frames", "5", "--size", "800x600", "--seed", "9"]);
+        Assert.Equal((800, 600), ok.Options!.Size);
+        Assert.Equal(9UL, ok.Options.Seed);
+        var help = HostCommandLine.Parse(["--help"]);
+        foreach (var flag in new[] { "--headless", "--frames", "--frame-time", "--seed", "--data-dir", "--script", "--dump", "--log", "--stats", "--size", "--fullscreen", "--screenshot", "--no-audio", "--record" })
+            Assert.Contains(flag, help.Output, StringComparison.Ordinal);
+    }
+}
