@@ -1,6 +1,7 @@
 using HordeArena.Engine.Core;
 using HordeArena.Game.Content;
 using HordeArena.Game.Content.Scenes;
+using HordeArena.Game.State;
 
 namespace HordeArena.Game;
 
@@ -12,6 +13,7 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(runtime);
         RegisterScenes(runtime.Scenes);
+        runtime.DumpSections.Add(new GameDataDumpSection());
         runtime.LoadScene(SceneNames.Boot);
     }
 

@@ -9,8 +9,8 @@ namespace HordeArena.Game.State;
 /// survives scene loads, and a later copy removes itself.
 /// </summary>
 /// <remarks>
-/// There is no save at exit: the host that ends the application calls <see cref="Save"/> on
-/// <see cref="instance"/> once before it shuts the world down.
+/// The live service also saves once when the application ends, so money added without a save
+/// of its own (an advert reward) is not lost at exit.
 /// </remarks>
 public sealed class DataManagement : Component
 {
@@ -97,6 +97,12 @@ public sealed class DataManagement : Component
 
         instance = this;
         Runtime.DontDestroyOnLoad(Entity);
+        Runtime.Quitting += SaveAtExit;
+    }
+
+    private void SaveAtExit()
+    {
+        if (instance == this && gameData != null) Save();
     }
 
     private void InitializeTheGame()

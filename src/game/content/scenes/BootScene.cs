@@ -1,6 +1,7 @@
 using HordeArena.Engine.Core;
 using HordeArena.Game.Ads;
 using HordeArena.Game.Menus;
+using HordeArena.Game.State;
 
 namespace HordeArena.Game.Content.Scenes;
 
@@ -12,6 +13,7 @@ public static class BootScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         scene.Look = new SceneLook { Has3D = false };
+        scene.Add("Data Management").AddComponent<DataManagement>();
         scene.Add("Ad Controllor").AddComponent<AdControllor>();
         scene.Add("Click Manager").AddComponent<ClickManager>();
         scene.Add("Boot Loader").AddComponent<BootLoader>();

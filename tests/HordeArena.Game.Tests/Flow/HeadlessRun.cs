@@ -1,0 +1,41 @@
+using System.Text.Json;
+using HordeArena.Engine.Hosting;
+using HordeArena.Game;
+
+namespace HordeArena.Game.Tests.Flow;
+
+/// <summary>Runs the whole game headless through the host, as the command line does.</summary>
+internal static class HeadlessRun
+{
+    public sealed record Outcome(int Exit, string Stdout, string Stderr, JsonElement Dump);
+
+    public static Outcome Run(string dataDir, int frames, string? script = null, ulong seed = 1, float frameTime = 1f / 60f)
+    {
+        Directory.CreateDirectory(dataDir);
+        string? scriptPath = null;
+        if (script != null)
+        {
+            scriptPath = Path.Combine(dataDir, $"script-{Guid.NewGuid():N}.txt");
+            File.WriteAllText(scriptPath, script);
+        }
+        var dumpPath = Path.Combine(dataDir, $"dump-{Guid.NewGuid():N}.json");
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var exit = GameHost.Run(new HostOptions
+        {
+            Headless = true,
+            Frames = frames,
+            FrameTime = frameTime,
+            Seed = seed,
+            DataDir = dataDir,
+            Script = scriptPath,
+            Dump = dumpPath,
+        }, (_, _) => throw new InvalidOperationException("headless only"), GameSetup.Install, stdout, stderr);
+        var dump = JsonDocument.Parse(File.ReadAllText(dumpPath)).RootElement.Clone();
+        File.Delete(dumpPath);
+        if (scriptPath != null) File.Delete(scriptPath);
+        return new Outcome(exit, stdout.ToString(), stderr.ToString(), dump);
+    }
+
+    public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "horde-game-tests", Guid.NewGuid().ToString("N"));
+}
