@@ -16,4 +16,10 @@ public sealed class Canvas : Component
 
     /// <summary>Canvases with a higher order draw later, on top.</summary>
     public int SortOrder { get; set; }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => Runtime.Ui.AddCanvas(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Runtime.Ui.RemoveCanvas(this);
 }

@@ -12,6 +12,7 @@ public sealed class UiSystem
 {
     private readonly Runtime runtime;
     private readonly List<UiNode> nodes = [];
+    private readonly List<Canvas> canvases = [];
     private Entity? pressed;
     private Entity? hovered;
     private bool wasDown;
@@ -54,21 +55,29 @@ public sealed class UiSystem
     public IReadOnlyList<UiNode> Collect()
     {
         nodes.Clear();
-        var canvases = new List<Canvas>();
-        foreach (var root in runtime.Roots)
-            foreach (var c in root.GetComponentsInChildren<Canvas>())
-                canvases.Add(c);
-        canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
         foreach (var c in canvases) Walk(c.Entity, CanvasRect);
         return nodes;
     }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (canvases.Contains(canvas)) return;
+        canvases.Add(canvas);
+        // Stable sort: equal orders keep the order they were switched on in.
+        var sorted = canvases.OrderBy(c => c.SortOrder).ToList();
+        canvases.Clear();
+        canvases.AddRange(sorted);
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
 
     private void Walk(Entity e, Rect parent)
     {
         if (!e.ActiveSelf || e.IsDestroyed) return;
         var rect = e.GetComponent<Canvas>() != null ? CanvasRect : e.GetComponent<UiRect>()?.Layout(parent) ?? parent;
         nodes.Add(new UiNode(e, rect));
-        foreach (var child in e.Children) Walk(child, rect);
+        foreach (var child in e.Children)
+            if (child.GetComponent<Canvas>() == null) Walk(child, rect);   // nested canvases draw in their own order
     }
 
     /// <summary>The control (button or pointer handler) under a canvas point, or null.</summary>
