@@ -156,6 +156,21 @@ public sealed class DataManagementTests
     }
 
     [Fact]
+    public void Money_added_without_a_save_reaches_the_file_when_the_application_ends()
+    {
+        using var world = new GameDataWorld();
+        var service = world.Start(SceneValues);
+        var copyInLaterScene = GameDataWorld.ServiceEntity();
+        world.Runtime.AddRoots([copyInLaterScene]);   // removes itself; must not save its own values at exit
+        service.money += 10;                          // a rewarded advert pays without saving
+
+        world.Runtime.RaiseQuitting();
+
+        Assert.True(copyInLaterScene.IsDestroyed);
+        Assert.Equal(60, world.ReadSaveFile().GetMoney());
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_is_silent_and_leaves_the_old_file_whole()
     {
         using var world = new GameDataWorld();
