@@ -6,9 +6,13 @@ using System.Security;
 namespace HordeArena.Game.State;
 
 /// <summary>
-/// The save file on disk. Writes go to a temporary file beside it that then replaces it in one
-/// rename, so the save file holds the old record or the new one, never a part of either. Every
-/// operation opens and closes its files before it returns.
+/// The save file on disk. A record of the same length as the file (every save of a match but
+/// the first) overwrites it in place with one write call, which a crashing or killed process
+/// cannot cut in half; any other write goes to a temporary file beside it that then replaces it
+/// in one rename. Either way the save file holds the old record or the new one, never a part of
+/// either. Replacing a file's blocks is slow on common file systems (freeing and discarding
+/// them costs far more than the write itself), which is why the match's per-frame save
+/// overwrites. Every operation opens and closes its files before it returns.
 /// </summary>
 internal static class SaveFileStore
 {
@@ -65,6 +69,11 @@ internal static class SaveFileStore
         try
         {
             var length = SaveFileFormat.Write(record, buffer);
+            if (TryOverwriteSameLength(path, buffer.AsSpan(0, length)))
+            {
+                return;
+            }
+
             try
             {
                 WriteWhole(temporary, buffer.AsSpan(0, length));
@@ -111,6 +120,29 @@ internal static class SaveFileStore
     /// <summary>The failures of file operations that the game data service drops.</summary>
     public static bool IsFileError(Exception exception) =>
         exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or SecurityException;
+
+    private static bool TryOverwriteSameLength(string path, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Write, FileShare.None);
+            if (RandomAccess.GetLength(handle) != bytes.Length)
+            {
+                return false;
+            }
+
+            RandomAccess.Write(handle, bytes, 0);
+            return true;
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return false;
+        }
+    }
 
     private static void WriteWhole(string path, ReadOnlySpan<byte> bytes)
     {

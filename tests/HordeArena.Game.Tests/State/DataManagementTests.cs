@@ -177,9 +177,11 @@ public sealed class DataManagementTests
         var service = world.Start(SceneValues);
         var old = File.ReadAllBytes(world.SavePath);
 
-        // A directory where the temporary file goes makes the write fail before the file is replaced.
+        // A record of another length is written beside the file and renamed over it; a directory
+        // where the temporary file goes makes that write fail before the file is replaced.
         Directory.CreateDirectory(world.SavePath + ".tmp");
         service.money = 77;
+        service.weapons = [true, false, true];
         service.Save();
         service.Load();
 
