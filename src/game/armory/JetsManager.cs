@@ -1,0 +1,137 @@
+using HordeArena.Engine.Core;
+using HordeArena.Engine.UI;
+using HordeArena.Game.Menus;
+using HordeArena.Game.State;
+
+namespace HordeArena.Game.Armory;
+
+/// <summary>
+/// The jets hangar: buys jets after a confirmation, chooses the jet that air strikes use,
+/// shows the balance and hides the price tags of owned jets. Every change is saved at once.
+/// A purchase does not choose the jet.
+/// </summary>
+public sealed class JetsManager : Component
+{
+    /// <summary>Number of jets, 0 to 2.</summary>
+    public const int JetCount = 3;
+
+    /// <summary>What each jet costs.</summary>
+    public static readonly IReadOnlyList<int> Prices = [200000, 2000000, 3000000];
+
+    private static readonly string[] ChoiceLines = ["Jet F16 !", "Jet RAFAL !", "Jet HELICOPTER !"];
+
+    /// <summary>The ownership flags, the very array of the game data once the screen has started.</summary>
+    public bool[] jets = new bool[3];
+
+    /// <summary>The chosen jet, copied from the game data.</summary>
+    public int selectedJets;
+
+    /// <summary>Price tags, element i for jet i.</summary>
+    internal UiImage[] priceTag = [];
+
+    /// <summary>The purchase confirmation panel the jet buttons open.</summary>
+    public Entity? purchase;
+
+    /// <summary>The confirm button of that panel; its code-added listener buys the jet on offer.</summary>
+    public UiButton? yesPurchaseJets;
+
+    /// <summary>Kept for the scene; no behaviour reads it.</summary>
+    public UiImage[] select = [];
+
+    /// <summary>The balance display.</summary>
+    internal UiText? moneyText;
+
+    /// <summary>The panel the answer buttons close; the scene makes it the purchase panel itself.</summary>
+    internal Entity? buyJetPanel;
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        ShowBalance();
+        InitializeJets();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate() => ShowBalance();
+
+    /// <summary>Offers or chooses jet 0.</summary>
+    public void Jet0() => Choose(0);
+
+    /// <summary>Offers or chooses jet 1.</summary>
+    public void Jet1() => Choose(1);
+
+    /// <summary>Offers or chooses jet 2.</summary>
+    public void Jet2() => Choose(2);
+
+    /// <summary>Buys jet 0 (the argument is not used).</summary>
+    public void BuyJet0(int index) => Buy(0);
+
+    /// <summary>Buys jet 1 (the argument is not used).</summary>
+    public void BuyJet1(int index) => Buy(1);
+
+    /// <summary>Buys jet 2 (the argument is not used).</summary>
+    public void BuyJet2(int index) => Buy(2);
+
+    /// <summary>The confirmation's yes button: a click, and the panel closes (the purchase is the button's other listener).</summary>
+    public void YesBuy() => Answer();
+
+    /// <summary>The confirmation's no button: a click, and the panel closes.</summary>
+    public void NoBuy() => Answer();
+
+    private void Answer()
+    {
+        ClickManager.instance?.ClickOnButton();
+        buyJetPanel?.SetActive(false);
+    }
+
+    private void InitializeJets()
+    {
+        ShowBalance();
+        var data = DataManagement.instance;
+        selectedJets = data.selectedjets;
+        jets = data.jets ?? [];
+        for (var i = 0; i < jets.Length; i++)
+            if (jets[i] && i < priceTag.Length && priceTag[i] is { } tag) tag.Entity.SetActive(false);
+    }
+
+    private void Choose(int jet)
+    {
+        var data = DataManagement.instance;
+        if (!Ownership.Has(jets, jet))
+        {
+            if (data.money < Prices[jet])
+            {
+                Log(ArmoryLines.NotEnoughMoney);
+                return;
+            }
+            purchase?.SetActive(true);
+            if (yesPurchaseJets != null)
+            {
+                // Only the listener of the last offer may stay: the scene's own answer binding is kept.
+                yesPurchaseJets.OnClick.RemoveAllListeners();
+                yesPurchaseJets.OnClick.AddListener(() => Buy(jet));
+            }
+            return;
+        }
+        if (selectedJets == jet) return;
+        selectedJets = jet;
+        data.selectedjets = jet;
+        data.Save();
+        Log(ChoiceLines[jet]);
+    }
+
+    private void Buy(int jet)
+    {
+        var data = DataManagement.instance;
+        data.jets = Ownership.Grant(data.jets, jet, JetCount);
+        // The balance was checked when the offer opened.
+        data.money -= Prices[jet];
+        data.Save();
+        InitializeJets();
+    }
+
+    private void ShowBalance()
+    {
+        if (moneyText != null) moneyText.Text = Balance.Text(DataManagement.instance.money);
+    }
+}

@@ -1,0 +1,215 @@
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Rendering;
+using HordeArena.Game.Armory;
+
+namespace HordeArena.Game.Tests.Armory;
+
+public sealed class SkinScreenTests
+{
+    private const string Caption = "DO YOU WANT TO BUY THIS SKIN? ";
+
+    // Boundaries of every skin family and the renderers each one dresses.
+    public static TheoryData<int, int[]> Groups => new()
+    {
+        { 0, [0] }, { 3, [0] }, { 4, [1] }, { 5, [1] }, { 6, [2] }, { 10, [2] }, { 11, [3] }, { 15, [3] },
+        { 16, [4] }, { 19, [4] }, { 20, [5] }, { 23, [5] }, { 24, [6] }, { 29, [6] }, { 30, [7] }, { 33, [7] },
+        { 34, [8, 9, 10, 11] }, { 35, [8, 9, 10, 11] }, { 37, [8, 9, 10, 11] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void A_free_skin_dresses_only_its_group_and_is_stored_and_saved(int skin, int[] elements)
+    {
+        using var world = new ArmoryWorld();
+        world.Data.selectedTexture = skin == 1 ? 2 : 1;
+        world.Data.selectedPlayer = 11;
+        var rig = new SkinScreenRig<TextureManager>(world);
+        var opened = rig.Shown();
+
+        rig.Press(skin);
+
+        var expected = opened.ToArray();
+        foreach (var e in elements) expected[e] = skin;
+        Assert.Equal(expected, rig.Shown());
+        Assert.Equal(["TEXTURE DATA " + skin + "!"], world.Log.Lines);
+        Assert.Equal((skin, skin), (world.Data.selectedTexture, world.Saved().GetSelectedTexture()));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(20, true)]
+    [InlineData(37, true)]
+    public void The_free_screen_sets_the_caption_for_skins_2_to_37_only(int skin, bool captioned)
+    {
+        using var world = new ArmoryWorld();
+        world.Data.selectedTexture = skin == 3 ? 4 : 3;
+        var rig = new SkinScreenRig<TextureManager>(world);
+        rig.Press(skin);
+        Assert.Equal(captioned ? Caption : "PICK A SKIN", rig.Screen.skinText!.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(17)]
+    [InlineData(37)]
+    public void Pressing_the_skin_already_chosen_does_nothing(int skin)
+    {
+        using var world = new ArmoryWorld();
+        world.Data.selectedTexture = skin;
+        var rig = new SkinScreenRig<TextureManager>(world);
+        var opened = rig.Shown();
+        world.MarkUnsaved();
+
+        rig.Press(skin);
+
+        Assert.Empty(world.Log.Lines);
+        Assert.False(world.SavedSinceMark);
+        Assert.Equal(opened, rig.Shown());
+        Assert.Equal("PICK A SKIN", rig.Screen.skinText!.Text);
+    }
+
+    [Fact]
+    public void Skins_of_different_families_stay_side_by_side()
+    {
+        using var world = new ArmoryWorld();
+        world.Data.selectedTexture = 3;
+        world.Data.selectedPlayer = 0;
+        var rig = new SkinScreenRig<TextureManager>(world);
+        rig.Press(6);
+        rig.Press(11);
+        Assert.Equal(SkinScreenRig<TextureManager>.Showing((0, 3), (2, 6), (3, 11)), rig.Shown());
+    }
+
+    [Theory]
+    [InlineData(5, 3, 38, 3, 5)]
+    [InlineData(36, 9, 38, 9, 36)]
+    [InlineData(99, 42, 38, 0, 0)]
+    [InlineData(-1, 4, 38, 4, 0)]
+    [InlineData(35, 2, 34, 2, 0)]
+    public void Opening_dresses_the_chosen_weapons_display_and_a_selection_with_no_item_shows_item_0(
+        int storedSkin, int weapon, int textureCount, int element, int shownSkin)
+    {
+        using var world = new ArmoryWorld();
+        world.Data.selectedTexture = storedSkin;
+        world.Data.selectedPlayer = weapon;
+        var rig = new SkinScreenRig<TextureManagerRewardVideo>(world, textureCount);
+        Assert.Equal(SkinScreenRig<TextureManagerRewardVideo>.Showing((element, shownSkin)), rig.Shown());
+        Assert.Same(world.Data.textures, rig.Screen.texture);
+    }
+
+    [Fact]
+    public void A_skin_goes_on_the_renderers_own_material_only()
+    {
+        using var world = new ArmoryWorld();
+        world.Data.selectedTexture = 1;
+        var shared = new Material { MainTexture = SkinScreenRig<TextureManager>.Bare };
+        var rig = new SkinScreenRig<TextureManager>(world);
+        rig.Screen.rend[1].Material = shared;
+        var neighbour = new Entity("Neighbour").AddComponent(new MeshRenderer { Material = shared });
+
+        rig.Press(4);
+
+        Assert.Same(SkinScreenRig<TextureManager>.Skins[4], rig.Screen.rend[1].Material.MainTexture);
+        Assert.Same(SkinScreenRig<TextureManager>.Bare, neighbour.Material.MainTexture);
+    }
+
+    [Fact]
+    public void A_shop_skin_is_offered_from_exactly_100_and_a_purchase_neither_chooses_nor_shows_it()
+    {
+        using var world = new ArmoryWorld(money: 99);
+        world.Data.selectedTexture = 2;
+        var rig = new SkinScreenRig<TextureManagerRewardVideo>(world);
+        var opened = rig.Shown();
+        world.MarkUnsaved();
+
+        rig.Press(4);
+        Assert.Equal(["YOU DON'T HAVE ENOUGH MONEY!!"], world.Log.Lines);
+        Assert.False(rig.PanelOpen);
+        Assert.False(world.SavedSinceMark);
+
+        world.Data.money = 100;
+        rig.Press(4);
+        Assert.True(rig.PanelOpen);
+        rig.Click(rig.Confirm);
+        Assert.False(rig.PanelOpen);
+        Assert.Equal(0, world.Data.money);
+        Assert.True(world.Data.textures[4]);
+        Assert.True(world.Saved().GetTextures()![4]);
+        Assert.Equal((2, 2), (world.Data.selectedTexture, rig.Screen.selectedTexture));
+        Assert.Equal(opened, rig.Shown());
+
+        world.Log.ClearRecorded();
+        rig.Press(4);
+        Assert.Equal(["TEXTURE DATA 4!"], world.Log.Lines);
+        Assert.Equal(4, rig.Shown()[1]);
+        Assert.Equal(4, world.Saved().GetSelectedTexture());
+        Assert.Equal(Caption, rig.Screen.skinText!.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shops_confirm_button_buys_only_the_skin_offered_last(bool cancelFirst)
+    {
+        using var world = new ArmoryWorld(money: 1000);
+        var rig = new SkinScreenRig<TextureManagerRewardVideo>(world);
+        rig.Press(7);
+        if (cancelFirst) rig.Click(rig.Cancel);
+        rig.Press(9);
+        rig.Click(rig.Confirm);
+        Assert.Equal(900, world.Data.money);
+        Assert.Equal([9], Enumerable.Range(0, 34).Where(n => world.Data.textures[n]));
+    }
+
+    [Fact]
+    public void Owned_shop_skins_are_chosen_at_once_and_the_one_already_chosen_does_nothing()
+    {
+        using var world = new ArmoryWorld();
+        world.Data.selectedTexture = 3;
+        world.Data.textures[20] = true;
+        var rig = new SkinScreenRig<TextureManagerRewardVideo>(world);
+
+        rig.Press(20);
+        Assert.Equal(20, rig.Shown()[5]);
+        Assert.Equal(20, world.Saved().GetSelectedTexture());
+
+        world.Log.ClearRecorded();
+        world.MarkUnsaved();
+        rig.Press(20);
+        Assert.Empty(world.Log.Lines);
+        Assert.False(world.SavedSinceMark);
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, true)]
+    [InlineData(3, true, true)]
+    public void The_shops_first_four_skins_are_free_whatever_the_flags_and_balance(int skin, bool flag, bool captioned)
+    {
+        using var world = new ArmoryWorld(money: 0);
+        world.Data.selectedTexture = 10;
+        world.Data.textures[skin] = flag;
+        var rig = new SkinScreenRig<TextureManagerRewardVideo>(world);
+        rig.Press(skin);
+        Assert.Equal(skin, world.Saved().GetSelectedTexture());
+        Assert.Equal(skin, rig.Shown()[0]);
+        Assert.False(rig.PanelOpen);
+        Assert.Equal(captioned ? Caption : "PICK A SKIN", rig.Screen.skinText!.Text);
+    }
+
+    [Fact]
+    public void A_short_skin_list_in_the_save_counts_the_rest_as_not_owned_and_still_sells_them()
+    {
+        using var world = new ArmoryWorld(money: 100);
+        world.Data.textures = [false, false, false, false, true];
+        var rig = new SkinScreenRig<TextureManagerRewardVideo>(world);
+        rig.Press(30);
+        rig.Click(rig.Confirm);
+        Assert.Equal(34, world.Data.textures.Length);
+        Assert.True(world.Data.textures[4] && world.Data.textures[30]);
+        Assert.Same(world.Data.textures, rig.Screen.texture);
+    }
+}
