@@ -17,6 +17,12 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw later, on top.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// True for a canvas whose own controls take input while <see cref="UiSystem.Blocked"/> is
+    /// set (the advert over the game needs its close button).
+    /// </summary>
+    public bool TakesInputWhileBlocked { get; set; }
+
     /// <inheritdoc />
     protected internal override void OnEnable() => Runtime.Ui.AddCanvas(this);
 

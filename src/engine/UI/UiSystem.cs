@@ -120,7 +120,7 @@ public sealed class UiSystem
     public void Down(Entity control, Vector2? at = null)
     {
         ArgumentNullException.ThrowIfNull(control);
-        if (Blocked) return;
+        if (!TakesInput(control)) return;
         pressed = control;
         var e = new PointerEvent(at ?? RectOf(control).Center, control);
         if (control.GetComponent<UiButton>() is { } b && b.Interactable) b.Pressed = true;
@@ -136,7 +136,7 @@ public sealed class UiSystem
         if (button != null) button.Pressed = false;
         if (pressed == control) pressed = null;
         foreach (var h in control.GetComponents<IPointerUpHandler>()) Safe(() => h.OnPointerUp(e));
-        if (!click || Blocked || control.IsDestroyed || !control.ActiveInHierarchy) return;
+        if (!click || !TakesInput(control) || control.IsDestroyed || !control.ActiveInHierarchy) return;
         foreach (var h in control.GetComponents<IPointerClickHandler>()) Safe(() => h.OnPointerClick(e));
         if (button is { Interactable: true, Enabled: true }) button.Click();
     }
@@ -156,7 +156,8 @@ public sealed class UiSystem
         var input = runtime.Input;
         var down = input.GetMouseButton(0);
         var point = ScreenToCanvas(input.PointerPosition);
-        var over = Blocked ? null : ControlAt(point);
+        var over = ControlAt(point);
+        if (over != null && !TakesInput(over)) over = null;
         if (hovered != over)
         {
             if (hovered?.GetComponent<UiButton>() is { } hb) hb.Hovered = false;
@@ -178,6 +179,10 @@ public sealed class UiSystem
 
     /// <summary>True while a UI control holds the pointer (the pointer is not free for the camera).</summary>
     public bool PointerCaptured => pressed != null;
+
+    // While blocked, only the controls of a canvas that is let through (the advert's own) answer.
+    private bool TakesInput(Entity control) =>
+        !Blocked || control.GetComponentInParent<Canvas>() is { TakesInputWhileBlocked: true };
 
     private static bool IsControl(Entity e) =>
         e.GetComponent<UiButton>() != null || e.GetComponent<IPointerDownHandler>() != null

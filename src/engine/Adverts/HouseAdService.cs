@@ -1,0 +1,233 @@
+using HordeArena.Engine.Core;
+
+namespace HordeArena.Engine.Adverts;
+
+/// <summary>
+/// A simulated house-ad network that never leaves the machine. Each placement becomes ready a
+/// fixed time of frame (unscaled) time after the service starts and again after each of its
+/// shows ends, so runs are repeatable and adverts also come while the game is paused. Only one
+/// advert covers the screen at a time: while one shows, no placement is ready, and the game's
+/// controls get no input; the overlay's own close or skip button still works. An interstitial
+/// can be closed after <see cref="InterstitialCloseAfter"/> seconds; a rewarded video finishes
+/// only once watched for <see cref="RewardedLength"/> seconds, and skipping it earlier gives
+/// <see cref="ShowResult.Skipped"/>. A banner placement is served by the banner interface only.
+/// <para>
+/// Counts: "requested" is one per <c>Load</c> call (the game calls it once for each advert it
+/// asks for, however long it then waits for readiness); "shown" is one per advert that came on
+/// screen, and for a banner placement one per banner show.
+/// </para>
+/// </summary>
+public sealed class HouseAdService : IAdvertPlacements, IBannerService, IAdvertAutomation
+{
+    /// <summary>Seconds before an interstitial can be closed.</summary>
+    public const float InterstitialCloseAfter = 3f;
+
+    /// <summary>Seconds a rewarded video has to be watched to finish.</summary>
+    public const float RewardedLength = 5f;
+
+    private static readonly HouseAdCreative[] DefaultCreatives =
+    [
+        new("MORE GAMES SOON", "From the studio that made this one.", Color.Hex("#F5A623")),
+        new("THANKS FOR PLAYING", "House adverts keep the game free.", Color.Hex("#2F6FDE")),
+    ];
+
+    private readonly Runtime runtime;
+    private readonly Dictionary<string, HouseAdKind> catalogue;
+    private readonly Dictionary<string, double> readyAt = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Requested, int Shown)> counts = new(StringComparer.Ordinal);
+    private readonly IReadOnlyList<HouseAdCreative> creatives;
+    private double? startedAt;
+    private bool testMode;
+    private bool bannerTestMode;
+    private BannerPosition bannerPosition = BannerPosition.BottomCenter;
+    private HouseAdOverlay? overlay;
+    private HouseBanner? banner;
+    private Showing? current;
+    private int showsSoFar;
+
+    private sealed record Showing(string Placement, HouseAdKind Kind, double Since, Action<ShowResult>? Finished);
+
+    /// <summary>Makes the service for a world with its placements and their fill time.</summary>
+    public HouseAdService(Runtime runtime, IReadOnlyDictionary<string, HouseAdKind> placements, float readyDelay = 3f,
+        IReadOnlyList<HouseAdCreative>? creatives = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(placements);
+        this.runtime = runtime;
+        catalogue = new Dictionary<string, HouseAdKind>(placements, StringComparer.Ordinal);
+        ReadyDelay = Math.Max(0f, readyDelay);
+        this.creatives = creatives is { Count: > 0 } ? creatives : DefaultCreatives;
+        runtime.BeforeFrame += Update;
+    }
+
+    /// <summary>Registers a service as the world's placement, banner and automation service.</summary>
+    public void Register()
+    {
+        runtime.SetService<IAdvertPlacements>(this);
+        runtime.SetService<IBannerService>(this);
+        runtime.SetService<IAdvertAutomation>(this);
+    }
+
+    /// <summary>Frame seconds from start-up, or from the end of a show, until a placement is ready.</summary>
+    public float ReadyDelay { get; }
+
+    /// <summary>True once either interface was initialised.</summary>
+    public bool IsInitialized => startedAt != null;
+
+    /// <inheritdoc />
+    public bool AdvertShowing => current != null;
+
+    /// <summary>The placement of the advert on screen, or null.</summary>
+    public string? ShowingPlacement => current?.Placement;
+
+    /// <summary>True while the banner strip is up.</summary>
+    public bool BannerShowing => banner is { Root.ActiveSelf: true };
+
+    /// <summary>Where the banner shows.</summary>
+    public BannerPosition BannerPosition => bannerPosition;
+
+    /// <inheritdoc />
+    public IReadOnlyDictionary<string, (int Requested, int Shown)> Counts => counts;
+
+    private double Now => runtime.Clock.UnscaledTime;
+
+    void IAdvertPlacements.Initialize(string gameId, bool testMode)
+    {
+        Start();
+        this.testMode = testMode;
+    }
+
+    void IBannerService.Initialize(string gameId, bool testMode)
+    {
+        Start();
+        bannerTestMode = testMode;
+        banner?.SetTestMode(testMode);
+    }
+
+    private void Start()
+    {
+        if (startedAt != null) return;
+        startedAt = Now;
+        foreach (var placement in catalogue.Keys) readyAt[placement] = Now + ReadyDelay;
+    }
+
+    /// <inheritdoc cref="IAdvertPlacements.Load" />
+    public void Load(string placementId)
+    {
+        var (requested, shown) = counts.GetValueOrDefault(placementId);
+        counts[placementId] = (requested + 1, shown);
+    }
+
+    /// <inheritdoc cref="IAdvertPlacements.IsReady" />
+    public bool IsReady(string placementId) =>
+        current == null && readyAt.TryGetValue(placementId, out var at) && Now >= at - 1e-6;
+
+    /// <inheritdoc />
+    public IPlacementContent? GetPlacementContent(string placementId)
+    {
+        if (!catalogue.TryGetValue(placementId, out var kind)) return null;
+        return kind == HouseAdKind.Banner ? new HousePlacementContent(placementId) : new HouseAdvert(this, placementId, kind);
+    }
+
+    /// <inheritdoc />
+    public void SetPosition(BannerPosition position)
+    {
+        bannerPosition = position;
+        banner?.Place(position);
+    }
+
+    /// <inheritdoc />
+    public void Show(string placementId)
+    {
+        if (!catalogue.ContainsKey(placementId) || !readyAt.TryGetValue(placementId, out var at) || Now < at - 1e-6)
+        {
+            runtime.Log.Warn($"banner '{placementId}' is not ready; nothing shown");
+            return;
+        }
+        banner ??= HouseBanner.Create(runtime);
+        banner.Open(creatives[showsSoFar % creatives.Count], bannerTestMode, bannerPosition);
+        CountShown(placementId);
+    }
+
+    /// <inheritdoc />
+    public void Hide() => banner?.Close();
+
+    /// <inheritdoc />
+    public bool Answer(string result)
+    {
+        if (current == null) return false;
+        ShowResult? parsed = result switch
+        {
+            "finished" => ShowResult.Finished,
+            "skipped" => ShowResult.Skipped,
+            "failed" => ShowResult.Failed,
+            _ => null,
+        };
+        if (parsed is not { } r) return false;
+        End(r);
+        return true;
+    }
+
+    internal void Begin(string placement, HouseAdKind kind, Action<ShowResult>? finished)
+    {
+        if (current != null || !IsReady(placement))
+        {
+            // Showing over another advert, or content kept past its show: the service refuses, as a real one would.
+            runtime.Log.Warn($"advert '{placement}' cannot be shown now");
+            Deliver(finished, ShowResult.Failed);
+            return;
+        }
+        current = new Showing(placement, kind, Now, finished);
+        readyAt[placement] = double.PositiveInfinity;
+        CountShown(placement);
+        runtime.Ui.Blocked = true;
+        overlay ??= HouseAdOverlay.Create(runtime, OnOverlayButton);
+        overlay.Open(kind, creatives[showsSoFar % creatives.Count], testMode);
+        showsSoFar++;
+        overlay.Refresh(kind, 0f);
+    }
+
+    private void CountShown(string placement)
+    {
+        var (requested, shown) = counts.GetValueOrDefault(placement);
+        counts[placement] = (requested, shown + 1);
+    }
+
+    private void Update()
+    {
+        if (current == null || overlay == null) return;
+        runtime.Ui.Blocked = true;
+        overlay.Refresh(current.Kind, (float)(Now - current.Since));
+    }
+
+    private void OnOverlayButton()
+    {
+        if (current == null) return;
+        var watched = Now - current.Since;
+        if (current.Kind == HouseAdKind.Rewarded) End(watched >= RewardedLength - 1e-6 ? ShowResult.Finished : ShowResult.Skipped);
+        else if (watched >= InterstitialCloseAfter - 1e-6) End(ShowResult.Finished);
+    }
+
+    private void End(ShowResult result)
+    {
+        var ending = current!;
+        current = null;
+        readyAt[ending.Placement] = Now + ReadyDelay;
+        overlay?.Close();
+        runtime.Ui.Blocked = false;
+        Deliver(ending.Finished, result);
+    }
+
+    private void Deliver(Action<ShowResult>? finished, ShowResult result)
+    {
+        if (finished == null) return;
+        try
+        {
+            finished(result);
+        }
+        catch (Exception ex)
+        {
+            runtime.Log.Error($"advert finish callback failed: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using HordeArena.Engine.Adverts;
+using HordeArena.Engine.Core;
+
+namespace HordeArena.Game.Ads;
+
+/// <summary>
+/// The world's advertising service: the one already registered (a test's stand-in), or the
+/// built-in house service with the game's placements and its own house adverts.
+/// </summary>
+public static class AdvertService
+{
+    /// <summary>Frame seconds from start-up, and after each show, until a placement has an advert.</summary>
+    public const float FillSeconds = 3f;
+
+    private static readonly HouseAdCreative[] Creatives =
+    [
+        new("THE STREET IS OPEN", "Hold the crossing until the clock runs out.", Color.Hex("#F5A623")),
+        new("CALL IN A JET", "Air strikes clear the yard in seconds. Find them in the hangar.", Color.Hex("#2F6FDE")),
+        new("NEW SKINS IN THE ARMORY", "Thirty-eight finishes for every weapon.", Color.Hex("#7C5CFF")),
+    ];
+
+    /// <summary>The placement interface of a world, made on first use.</summary>
+    public static IAdvertPlacements Placements(Runtime runtime) => Ensure(runtime).GetService<IAdvertPlacements>()!;
+
+    /// <summary>The banner interface of a world, made on first use.</summary>
+    public static IBannerService Banners(Runtime runtime) => Ensure(runtime).GetService<IBannerService>()!;
+
+    private static Runtime Ensure(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.GetService<IAdvertPlacements>() != null && runtime.GetService<IBannerService>() != null) return runtime;
+        var placements = new Dictionary<string, HouseAdKind>(StringComparer.Ordinal)
+        {
+            ["video"] = HouseAdKind.Interstitial,
+            ["rewardedVideo"] = HouseAdKind.Rewarded,
+            ["Banner"] = HouseAdKind.Banner,
+        };
+        new HouseAdService(runtime, placements, FillSeconds, Creatives).Register();
+        return runtime;
+    }
+}
