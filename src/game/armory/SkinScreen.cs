@@ -2,6 +2,7 @@ using System.Globalization;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Rendering;
 using HordeArena.Engine.UI;
+using HordeArena.Game.Ads;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Armory;
@@ -105,7 +106,5 @@ public abstract class SkinScreen : Component
     }
 
     // The skin is already chosen and saved; nothing waits for the advert or its outcome.
-    private static void RequestRewardedVideo()
-    {
-    }
+    private static void RequestRewardedVideo() => AdControllor.instance?.ShowRewardedVideo();
 }

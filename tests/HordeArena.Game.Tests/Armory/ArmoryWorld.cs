@@ -1,7 +1,11 @@
+using HordeArena.Engine.Adverts;
+using HordeArena.Engine.Audio;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Platform;
+using HordeArena.Game.Ads;
 using HordeArena.Game.Menus;
 using HordeArena.Game.State;
+using HordeArena.Game.Tests.Ads;
 
 namespace HordeArena.Game.Tests.Armory;
 
@@ -18,11 +22,17 @@ internal sealed class ArmoryWorld : IDisposable, IPlatform
         Log = new GameLog { Recording = true };
         Runtime = new Runtime(this, Log);
         Runtime.Scenes.Register("Menu", s => s.Add("Menu Marker"));
+        Runtime.SetService<IAdvertPlacements>(Adverts);
+        Runtime.SetService<IBannerService>(Adverts);
         var data = new Entity("Data Management");
         data.AddComponent(new DataManagement { money = money });
+        var ads = new Entity("Ad Controllor");
+        ads.AddComponent<AdControllor>();
         var click = new Entity("Click Manager");
-        click.AddComponent<ClickManager>();
-        Runtime.AddRoots([data, click]);
+        var clickManager = click.AddComponent<ClickManager>();
+        clickManager.m_ShootingAudio = click.AddComponent<AudioSource>();
+        clickManager.m_Fire = new AudioClip("click", new short[1000]);
+        Runtime.AddRoots([data, ads, click]);
         Data = data.GetComponent<DataManagement>()!;
         Frame();
     }
@@ -32,6 +42,13 @@ internal sealed class ArmoryWorld : IDisposable, IPlatform
     public GameLog Log { get; }
 
     public DataManagement Data { get; }
+
+    /// <summary>The advertising service; a rewarded request checks its placement once at once.</summary>
+    public ScriptedAdverts Adverts { get; } = new();
+
+    public int RewardedRequests => Adverts.ChecksOf("rewardedVideo");
+
+    public int Clicks => Runtime.Roots.First(r => r.Name == "Click Manager").GetComponent<AudioSource>()!.PlayCount;
 
     public string DataDirectory => Path.Combine(root, "data");
 

@@ -63,6 +63,7 @@ public sealed class JetsHangarTests
         Assert.True(hangar.Panel.ActiveSelf);
         hangar.Click(hangar.Confirm);
 
+        Assert.Equal(1, world.Clicks);
         Assert.False(hangar.Panel.ActiveSelf);
         Assert.Equal(0, world.Data.money);
         Assert.True(world.Data.jets[jet]);
@@ -114,6 +115,7 @@ public sealed class JetsHangarTests
         var hangar = new Hangar(world);
         hangar.Press(1);
         hangar.Click(hangar.Cancel);
+        Assert.Equal((false, 1), (hangar.Panel.ActiveSelf, world.Clicks));
         hangar.Press(0);
         hangar.Press(2);
         hangar.Click(hangar.Confirm);

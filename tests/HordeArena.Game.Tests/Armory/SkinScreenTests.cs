@@ -33,6 +33,7 @@ public sealed class SkinScreenTests
         Assert.Equal(expected, rig.Shown());
         Assert.Equal(["TEXTURE DATA " + skin + "!"], world.Log.Lines);
         Assert.Equal((skin, skin), (world.Data.selectedTexture, world.Saved().GetSelectedTexture()));
+        Assert.Equal(1, world.RewardedRequests);
     }
 
     [Theory]
@@ -68,6 +69,7 @@ public sealed class SkinScreenTests
         Assert.False(world.SavedSinceMark);
         Assert.Equal(opened, rig.Shown());
         Assert.Equal("PICK A SKIN", rig.Screen.skinText!.Text);
+        Assert.Equal(0, world.RewardedRequests);
     }
 
     [Fact]
@@ -80,6 +82,7 @@ public sealed class SkinScreenTests
         rig.Press(6);
         rig.Press(11);
         Assert.Equal(SkinScreenRig<TextureManager>.Showing((0, 3), (2, 6), (3, 11)), rig.Shown());
+        Assert.Equal(2, world.RewardedRequests);
     }
 
     [Theory]
@@ -146,6 +149,7 @@ public sealed class SkinScreenTests
         Assert.Equal(4, rig.Shown()[1]);
         Assert.Equal(4, world.Saved().GetSelectedTexture());
         Assert.Equal(Caption, rig.Screen.skinText!.Text);
+        Assert.Equal(0, world.RewardedRequests);
     }
 
     [Theory]
@@ -198,6 +202,7 @@ public sealed class SkinScreenTests
         Assert.Equal(skin, rig.Shown()[0]);
         Assert.False(rig.PanelOpen);
         Assert.Equal(captioned ? Caption : "PICK A SKIN", rig.Screen.skinText!.Text);
+        Assert.Equal(1, world.RewardedRequests);
     }
 
     [Fact]
