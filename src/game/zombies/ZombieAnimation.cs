@@ -1,0 +1,83 @@
+using System.Numerics;
+using HordeArena.Engine.Animation;
+using HordeArena.Engine.Core;
+using HordeArena.Game.Content;
+
+namespace HordeArena.Game.Zombies;
+
+/// <summary>
+/// The zombie's animation controller states, drawn on its rig: a shambling walk whose stride
+/// follows how fast the body really moves, arms reaching forward, a punching swing once
+/// "IsPunching" is on, and a flinch each time "IsEnemyGotHit" fires.
+/// </summary>
+public sealed class ZombieAnimation : Component
+{
+    private const float FlinchTime = 0.35f;
+
+    private Animator? anim;
+    private Transform? legLeft, legRight, spine, head, armLeft, armRight;
+    private Vector3 lastPosition;
+    private float stride;
+    private float phase;
+    private float punchPhase;
+    private float punchAmount;
+
+    /// <summary>Strides per metre walked (a big zombie takes longer strides).</summary>
+    public float stepsPerMetre = 1.9f;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        anim = GetComponent<Animator>();
+        var model = Entity.FindChild(ZombieRemains.ModelName) ?? Entity;
+        legLeft = model.FindInSubtree(CharacterRig.LegLeft)?.Transform;
+        legRight = model.FindInSubtree(CharacterRig.LegRight)?.Transform;
+        spine = model.FindInSubtree(CharacterRig.Spine)?.Transform;
+        head = model.FindInSubtree(CharacterRig.Head)?.Transform;
+        armLeft = model.FindInSubtree(CharacterRig.ArmLeft)?.Transform;
+        armRight = model.FindInSubtree(CharacterRig.ArmRight)?.Transform;
+        // Each zombie starts at its own point of the cycle, so a crowd does not march in step.
+        phase = (Entity.GetHashCode() & 1023) / 1023f * MathF.Tau;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => lastPosition = Transform.Position;
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        var dt = Time.ScaledFrameTime;
+        if (dt <= 0f || anim == null) return;
+
+        var position = Transform.Position;
+        var moved = new Vector2(position.X - lastPosition.X, position.Z - lastPosition.Z).Length();
+        lastPosition = position;
+        var speed = moved / dt;
+        stride += (Math.Clamp(speed / 2f, 0f, 1f) - stride) * Math.Min(1f, dt * 8f);
+        phase += moved * stepsPerMetre * MathF.PI;
+
+        var punching = anim.GetBool("IsPunching");
+        punchAmount += ((punching ? 1f : 0f) - punchAmount) * Math.Min(1f, dt * 6f);
+        punchPhase += dt * 9f;
+        var sinceHit = Time.Time - anim.LastTriggerTime("IsEnemyGotHit");
+        var flinch = sinceHit is >= 0f and < FlinchTime ? MathF.Sin(sinceHit / FlinchTime * MathF.PI) : 0f;
+
+        var swing = MathF.Sin(phase) * 30f * stride;
+        Set(legLeft, swing, 0f, 0f);
+        Set(legRight, -swing, 0f, 0f);
+        // Hunched forward with a lurch from side to side; a hit throws the chest back.
+        Set(spine, 14f - 26f * flinch + 4f * stride, 0f, MathF.Sin(phase) * 6f * stride);
+        Set(head, -8f - 12f * flinch, MathF.Sin(phase * 0.5f) * 10f, 8f);
+
+        // Arms reach out; a punch clubs down with each arm in turn, a hit flings them up.
+        var club = MathF.Sin(punchPhase) * 42f * punchAmount;
+        var reach = -80f - 25f * flinch;
+        Set(armLeft, reach + swing * 0.25f + club, 18f, 0f);
+        Set(armRight, reach - swing * 0.25f - club, -18f, 0f);
+    }
+
+    private static void Set(Transform? joint, float pitch, float yaw, float roll)
+    {
+        if (joint != null) joint.LocalRotation = Rotations.Euler(pitch, yaw, roll);
+    }
+}
