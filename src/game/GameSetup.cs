@@ -1,4 +1,5 @@
 using HordeArena.Engine.Core;
+using HordeArena.Game.Arena;
 using HordeArena.Game.Content;
 using HordeArena.Game.Content.Scenes;
 using HordeArena.Game.State;
@@ -14,6 +15,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(runtime);
         RegisterScenes(runtime.Scenes);
         runtime.DumpSections.Add(new GameDataDumpSection());
+        runtime.DumpSections.Add(new MatchDumpSection());
         runtime.LoadScene(SceneNames.Boot);
     }
 
@@ -22,12 +24,11 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(SceneNames.Boot, BootScene.Build);
-        scenes.Register(SceneNames.Menu, s => PlaceholderScreens.Build(s, "HORDE ARENA",
-            ("PLAY", "PlayBtn"), ("WEAPONS", "WeaponsBtn"), ("JETS", "JetScene")));
-        scenes.Register(SceneNames.Arenas, s => PlaceholderScreens.Build(s, "CHOOSE AN ARENA",
-            ("YARD", "Arena1Btn"), ("WAREHOUSE", "Arena2Btn"), ("STREET", "Arena3Btn"), ("BACK", "MenuBtn")));
-        foreach (var arena in SceneNames.Arenas3)
-            scenes.Register(arena, s => PlaceholderScreens.Build(s, arena.ToUpperInvariant(), ("MENU", "MenuBtn")));
+        scenes.Register(SceneNames.Menu, MenuScene.Build);
+        scenes.Register(SceneNames.Arenas, ArenasScene.Build);
+        scenes.Register(SceneNames.Gameplay, ArenaScenes.Gameplay);
+        scenes.Register(SceneNames.GameplayWarehouse, ArenaScenes.GameplayWarehouse);
+        scenes.Register(SceneNames.GameplayStreet, ArenaScenes.GameplayStreet);
         scenes.Register(SceneNames.Weapons, s => PlaceholderScreens.Build(s, "WEAPONS", ("MENU", "MenuBtn")));
         scenes.Register(SceneNames.JetsScene, s => PlaceholderScreens.Build(s, "JETS", ("MENU", "MenuBtn")));
     }

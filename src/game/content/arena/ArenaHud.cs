@@ -1,0 +1,206 @@
+using System.Numerics;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.UI;
+using HordeArena.Game.Arena;
+using HordeArena.Game.Menus;
+
+namespace HordeArena.Game.Content.Arena;
+
+/// <summary>
+/// The arena's heads-up display over the 3D view: money, level and its bar, health bar and
+/// countdown along the top, kills and pause at the top right, ammunition by the fire control,
+/// the stick bottom left and the fire, reload and air strike controls bottom right, with the
+/// pause and game-over panels on top. Hands every widget to the match controller.
+/// </summary>
+internal static class ArenaHud
+{
+    public static Entity Build(GameplayController match, ButtonsManager nav, JetFlyover[] flights)
+    {
+        var canvas = UiKit.Canvas("HUD Canvas");
+
+        var blood = UiKit.Panel("Blood IMG", UiRect.Stretch(), Color.Hex("#B3121299"), ImageStyle.Vignette);
+        blood.GetComponent<UiImage>()!.RaycastTarget = false;
+        blood.SetActive(false);
+        canvas.Add(blood);
+        match.bloodPlayer = blood;
+
+        canvas.Add(StatsPanel(match));
+        canvas.Add(CountdownPanel(match));
+        canvas.Add(KillsPanel(match));
+        canvas.Add(AmmoPanel(match));
+
+        var notice = UiKit.Text("Out Of Ammo Text", "GET AMMO", UiKit.At(0.5f, 0.5f, 0, -130, 640, 80), Palette.BannerSize * 0.7f, color: Palette.Bad);
+        notice.GetComponent<UiText>()!.Bold = true;
+        canvas.Add(notice);
+        match.outOfAmmoText = notice.GetComponent<UiText>()!;
+
+        canvas.Add(Controls(match, flights));
+
+        var pause = UiKit.Button("Pause BTN", "", UiKit.At(1f, 0f, -Palette.Margin, 16, 64, 56), match, nameof(GameplayController.PauseButton),
+            Palette.Neutral);
+        pause.GetComponent<UiImage>()!.Icon = Icons.Pause;
+        canvas.Add(pause);
+
+        canvas.Add(PausePanel(match, nav));
+        canvas.Add(GameoverPanel(match, nav));
+        return canvas;
+    }
+
+    private static Entity StatsPanel(GameplayController match)
+    {
+        var panel = UiKit.Panel("Stats Panel", UiKit.At(0f, 0f, Palette.Margin, 16, 340, 136), Palette.Panel);
+        var coin = UiKit.Panel("Money Icon", UiKit.At(0f, 0f, 14, 12, 36, 36), Palette.Gold, ImageStyle.Circle);
+        coin.GetComponent<UiImage>()!.Icon = Icons.Coin;
+        panel.Add(coin);
+        var money = UiKit.Text("Money Text", "$0", UiKit.At(0f, 0f, 58, 8, 270, 44), Palette.HudSize + 4, TextAlign.Left, Palette.Gold);
+        money.GetComponent<UiText>()!.Bold = true;
+        panel.Add(money);
+        match.moneyTxt = money.GetComponent<UiText>()!;
+
+        panel.Add(UiKit.Text("Level Label", "LVL", UiKit.At(0f, 0f, 14, 58, 46, 28), Palette.CaptionSize, TextAlign.Left, Palette.TextDim));
+        var level = UiKit.Text("Level Text", " 0", UiKit.At(0f, 0f, 54, 56, 48, 30), Palette.BodySize - 2, TextAlign.Left);
+        level.GetComponent<UiText>()!.Bold = true;
+        panel.Add(level);
+        match.levelText = level.GetComponent<UiText>()!;
+        var track = UiKit.Panel("Level IMG", UiKit.At(0f, 0f, 104, 64, 160, 16), Palette.BarTrack);
+        var fill = UiKit.Panel("Level IMG Fill", UiRect.Stretch(), Palette.Xp);
+        fill.GetComponent<UiImage>()!.FillMethod = FillMethod.Horizontal;
+        track.Add(fill);
+        panel.Add(track);
+        var progress = UiKit.Text("Progress Text", " 0", UiKit.At(0f, 0f, 268, 56, 44, 30), Palette.CaptionSize + 2, TextAlign.Left);
+        panel.Add(progress);
+        panel.Add(UiKit.Text("Progress Label", "XP", UiKit.At(0f, 0f, 306, 58, 30, 28), Palette.CaptionSize - 4, TextAlign.Left, Palette.TextDim));
+        match.progressXpText = progress.GetComponent<UiText>()!;
+
+        var heart = UiKit.Panel("Health Icon", UiKit.At(0f, 0f, 14, 94, 32, 32), Palette.Bad, ImageStyle.Circle);
+        heart.GetComponent<UiImage>()!.Icon = Icons.Heart;
+        panel.Add(heart);
+        var bar = UiKit.Panel("Health IMG", UiKit.At(0f, 0f, 56, 100, 270, 22), Palette.BarTrack);
+        var health = UiKit.Panel("Fill IMG", UiRect.Stretch(), Palette.Good);
+        health.GetComponent<UiImage>()!.FillMethod = FillMethod.Horizontal;
+        bar.Add(health);
+        panel.Add(bar);
+        return panel;
+    }
+
+    private static Entity CountdownPanel(GameplayController match)
+    {
+        var panel = UiKit.Panel("Countdown Panel", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(440, 56)), Palette.Panel);
+        var text = UiKit.Text("Countdown Text", "LEVEL COMPLETE: 0", UiRect.Stretch(), Palette.HudSize - 2, color: Palette.Warning);
+        text.GetComponent<UiText>()!.Bold = true;
+        panel.Add(text);
+        match.timeToCompleteLevelText = text.GetComponent<UiText>()!;
+        return panel;
+    }
+
+    private static Entity KillsPanel(GameplayController match)
+    {
+        var panel = UiKit.Panel("Kills Panel", UiKit.At(1f, 0f, -Palette.Margin - 76, 16, 170, 56), Palette.Panel);
+        var skull = UiKit.Panel("Kills Icon", UiKit.At(0f, 0.5f, 12, 0, 36, 36), Palette.Text, ImageStyle.Circle);
+        skull.GetComponent<UiImage>()!.Icon = Icons.Skull;
+        panel.Add(skull);
+        panel.Add(UiKit.Text("Kills Label", "KILLS", UiKit.At(0f, 0.5f, 54, 0, 70, 30), Palette.CaptionSize, TextAlign.Left, Palette.TextDim));
+        var kills = UiKit.Text("Kills Text", " 0", UiKit.At(1f, 0.5f, -12, 0, 60, 44), Palette.HudSize, TextAlign.Right);
+        kills.GetComponent<UiText>()!.Bold = true;
+        panel.Add(kills);
+        match.numOfKilledZombieText = kills.GetComponent<UiText>()!;
+        return panel;
+    }
+
+    private static Entity AmmoPanel(GameplayController match)
+    {
+        var panel = UiKit.Panel("Ammo Panel", UiKit.At(1f, 1f, -260, -Palette.Margin, 220, 76), Palette.Panel);
+        var icon = UiKit.Panel("Ammo Icon", UiKit.At(0f, 0.5f, 12, 0, 36, 36), Palette.Warning, ImageStyle.Circle);
+        icon.GetComponent<UiImage>()!.Icon = Icons.Ammo;
+        panel.Add(icon);
+        var ammo = UiKit.Text("Ammo Text", " 90", UiKit.At(0f, 0.5f, 52, 0, 84, 56), Palette.HudSize + 10, TextAlign.Right);
+        ammo.GetComponent<UiText>()!.Bold = true;
+        panel.Add(ammo);
+        match.ammoText = ammo.GetComponent<UiText>()!;
+        var reserve = UiKit.Text("Reserve Text", " /90", UiKit.At(0f, 0.5f, 138, 4, 76, 40), Palette.BodySize - 2, TextAlign.Left, Palette.TextDim);
+        panel.Add(reserve);
+        match.reloadedAmmoText = reserve.GetComponent<UiText>()!;
+        return panel;
+    }
+
+    private static Entity Controls(GameplayController match, JetFlyover[] flights)
+    {
+        var controls = new Entity("Controls");
+        controls.AddComponent(UiRect.Stretch());
+        match.hideAllControls = controls;
+
+        var stick = new Entity("Joystick");
+        stick.AddComponent(UiKit.At(0f, 1f, 56, -56, 220, 220));
+        stick.AddComponent(new UiImage { Color = Color.Hex("#FFFFFF2E"), Style = ImageStyle.Circle, Outline = Color.Hex("#FFFFFF66") });
+        var joystick = stick.AddComponent(new FixedJoystick { DeadZone = 0.12f });
+        var knob = UiKit.Panel("Joystick Knob", UiKit.At(0.5f, 0.5f, 0, 0, 96, 96), Color.Hex("#FFFFFF8C"), ImageStyle.Circle);
+        knob.GetComponent<UiImage>()!.RaycastTarget = false;
+        knob.AddComponent(new StickKnob { stick = joystick, travel = 70f });
+        stick.Add(knob);
+        controls.Add(stick);
+
+        var fire = new Entity("Shooting BTN");
+        fire.AddComponent(UiRect.At(new Vector2(1f, 1f), new Vector2(-70, -40), new Vector2(180, 180), new Vector2(1f, 1f)));
+        fire.AddComponent(new UiImage { Color = Palette.Accent, Style = ImageStyle.Circle, Icon = Icons.Fire, Outline = Palette.AccentDark });
+        fire.AddComponent(new UiButton());
+        fire.AddComponent(new ShootButton());
+        controls.Add(fire);
+
+        var reload = new Entity("Reload BTN");
+        reload.AddComponent(UiRect.At(new Vector2(1f, 1f), new Vector2(-280, -130), new Vector2(104, 104), new Vector2(1f, 1f)));
+        reload.AddComponent(new UiImage { Color = Palette.Secondary, Style = ImageStyle.Circle, Icon = Icons.Reload });
+        var reloadButton = reload.AddComponent(new UiButton());
+        reload.AddComponent(new ReloadButton());
+        controls.Add(reload);
+        match.reloadBtn = reloadButton;
+
+        var strikes = new[] { nameof(GameplayController.AirStrikeF16), nameof(GameplayController.AirStrikeRafale), nameof(GameplayController.AirStrikeHelicopter) };
+        var labels = new[] { "F-16 STRIKE", "RAFALE STRIKE", "HELI STRIKE" };
+        match.airStrikeBtns = new UiButton[strikes.Length];
+        for (var i = 0; i < strikes.Length; i++)
+        {
+            var name = "AirStrike" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + " BTN";
+            var button = UiKit.Button(name, labels[i], UiRect.At(new Vector2(1f, 1f), new Vector2(-60, -240), new Vector2(200, 60), new Vector2(1f, 1f)),
+                match, strikes[i], Palette.Bad, Palette.CaptionSize + 2);
+            var ui = button.GetComponent<UiButton>()!;
+            ui.OnClick.Bind(flights[i], nameof(JetFlyover.Fly));
+            button.GetComponent<UiImage>()!.Icon = Icons.Jet;
+            button.SetActive(false);
+            controls.Add(button);
+            match.airStrikeBtns[i] = ui;
+        }
+        return controls;
+    }
+
+    private static Entity PausePanel(GameplayController match, ButtonsManager nav)
+    {
+        var panel = UiKit.Panel("Pause Panel", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle);
+        var card = UiKit.Panel("Pause Card", UiKit.At(0.5f, 0.5f, 0, 0, 480, 340), Palette.PanelSolid);
+        card.Add(UiKit.Text("Paused Title", "PAUSED", UiKit.At(0.5f, 0f, 0, 36, 400, 70), Palette.HeadingSize + 8));
+        card.Add(UiKit.Button("Resume BTN", "RESUME", UiKit.At(0.5f, 0f, 0, 132, 320, Palette.ButtonHeight), match,
+            nameof(GameplayController.ResumeButton), Palette.Accent));
+        card.Add(UiKit.Button("Pause Menu BTN", "MAIN MENU", UiKit.At(0.5f, 0f, 0, 218, 320, Palette.ButtonHeight), nav,
+            nameof(ButtonsManager.MenuBtn), Palette.Secondary));
+        panel.Add(card);
+        panel.SetActive(false);
+        match.pausePanel = panel;
+        return panel;
+    }
+
+    private static Entity GameoverPanel(GameplayController match, ButtonsManager nav)
+    {
+        var panel = UiKit.Panel("Gameover Panel", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle);
+        var card = UiKit.Panel("Gameover Card", UiKit.At(0.5f, 0.5f, 0, 0, 560, 360), Palette.PanelSolid);
+        var title = UiKit.Text("Gameover Title", "GAME OVER", UiKit.At(0.5f, 0f, 0, 40, 520, 96), Palette.BannerSize * 0.8f, color: Palette.Bad);
+        title.GetComponent<UiText>()!.Bold = true;
+        card.Add(title);
+        card.Add(UiKit.Button("Gameover Menu BTN", "MAIN MENU", UiKit.At(0.5f, 0f, 0, 160, 340, Palette.ButtonHeight), nav,
+            nameof(ButtonsManager.MenuBtn), Palette.Secondary));
+        card.Add(UiKit.Button("Arenas BTN", "ARENAS", UiKit.At(0.5f, 0f, 0, 244, 340, Palette.ButtonHeight), nav,
+            nameof(ButtonsManager.PlayBtn), Palette.Accent));
+        panel.Add(card);
+        panel.SetActive(false);
+        match.gameoverPanel = panel;
+        return panel;
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using HordeArena.Engine.Audio;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Effects;
+using HordeArena.Engine.Physics;
+using HordeArena.Engine.Rendering;
+using HordeArena.Engine.UI;
+using HordeArena.Game.Arena;
+using HordeArena.Game.Menus;
+
+namespace HordeArena.Game.Content.Arena;
+
+/// <summary>
+/// Builds an arena scene from its layout: ground, edges and scenery, the pickups, the match
+/// controller with its sounds, the character templates, the bullet pool, the air strikes, the
+/// camera rig and the heads-up display.
+/// </summary>
+public static class ArenaScene
+{
+    /// <summary>Bullets in the shared pool.</summary>
+    public const int PoolSize = 40;
+
+    /// <summary>Builds the scene of an arena.</summary>
+    public static ArenaBuild Build(SceneBuilder scene, ArenaLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(layout);
+        scene.Look = layout.Look;
+
+        var nav = scene.Add("Buttons Manager").AddComponent<ButtonsManager>();
+        nav.loadingImg = LoadingPictures.Build(scene);
+        var impact = ArenaScenery.ImpactTemplate();
+
+        AddGround(scene, layout, impact);
+        foreach (var edge in ArenaScenery.Boundary(layout, impact)) scene.Add(edge);
+        var sceneryRoot = scene.Add("Scenery");
+        foreach (var item in layout.Scenery) sceneryRoot.Add(ArenaScenery.Build(item, impact));
+        AddPickups(scene, layout);
+        var spawnPoints = AddSpawnPoints(scene, layout);
+        if (layout.TargetPlace is { } target) scene.Add(Dummy(target));
+
+        var match = AddController(scene);
+        var flights = new JetFlyover[3];
+        match.airstrikeMissilePs = new ParticleEffect[3];
+        match.jetHovering = new AudioSource[3];
+        match.jetHoveringSfx = new AudioClip?[3];
+        for (var i = 0; i < 3; i++)
+        {
+            scene.Add(AirStrikeContent.Flight(i, out flights[i], out match.jetHovering[i]));
+            scene.Add(AirStrikeContent.Explosion(i, out match.airstrikeMissilePs[i]));
+            match.jetHoveringSfx[i] = SoundBank.JetApproach;
+        }
+
+        var rig = AddCameraRig(scene, layout);
+        var sparkle = new Entity("Suitcase Sparkle");
+        sparkle.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        match.suitcasePs = sparkle.AddComponent(new ParticleEffect
+        {
+            Count = 28,
+            Lifetime = 0.9f,
+            Speed = 4f,
+            Gravity = 3f,
+            Size = 0.12f,
+            StartColor = Palette.Gold,
+            EndColor = new Color(1f, 0.95f, 0.6f, 0f),
+        });
+        rig.Add(sparkle);
+
+        var pool = scene.Add("Bullets Pool");
+        pool.AddComponent(new BulletsPoolingManager { objectToPool = PooledBullet(), amountToPool = PoolSize });
+
+        scene.Add(ArenaHud.Build(match, nav, flights));
+        match.players = ArenaCharacters.Templates(layout.PlayerStart, match.bloodPlayer);
+        return new ArenaBuild(layout, match, spawnPoints, impact);
+    }
+
+    private static void AddGround(SceneBuilder scene, ArenaLayout layout, Entity impact)
+    {
+        var width = 2f * layout.HalfSize.X + 60f;
+        var depth = 2f * layout.HalfSize.Y + 60f;
+        var ground = scene.Add("Ground");
+        ground.Add(Props.Ground(width, depth, layout.GroundTexture, 4f, layout.GroundTint));
+        var floor = new BoxCollider { Size = new Vector3(width, 1f, depth), Center = new Vector3(0f, -0.5f, 0f) };
+        ArenaScenery.Solid(ground, floor, impact);
+        if (layout.Boundary != ArenaBoundary.Buildings) return;
+        // The street: a road down the middle between two pavements.
+        var road = Props.Ground(10f, depth, Textures.Road, 10f);
+        road.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
+        ground.Add(road);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var walk = Props.Ground(layout.HalfSize.X - 5f + 2f, depth, Textures.Pavement, 2f);
+            walk.Transform.LocalPosition = new Vector3(side * (5f + (layout.HalfSize.X - 5f + 2f) / 2f), 0.02f, 0f);
+            ground.Add(walk);
+        }
+    }
+
+    private static void AddPickups(SceneBuilder scene, ArenaLayout layout)
+    {
+        var root = scene.Add("Pickups");
+        foreach (var place in layout.SuitcasePlaces) root.Add(Pickup("Suitcase", Props.CashCase(), place, new Vector3(1f, 1.2f, 1f)));
+        foreach (var place in layout.AmmoPlaces) root.Add(Pickup("Ammo", Props.AmmoBox(), place, new Vector3(1.1f, 1.2f, 1.1f)));
+    }
+
+    /// <summary>A pickup: a model that turns and bobs above a trigger volume with the pickup's tag.</summary>
+    public static Entity Pickup(string tag, Entity model, Vector3 place, Vector3 volume)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        var e = new Entity(tag) { Tag = tag };
+        e.Transform.LocalPosition = place;
+        e.Add(model);
+        e.AddComponent(new BoxCollider { Size = volume, Center = new Vector3(0f, volume.Y / 2f, 0f), IsTrigger = true });
+        e.AddComponent(new PickupSpin { model = model });
+        return e;
+    }
+
+    private static Entity[] AddSpawnPoints(SceneBuilder scene, ArenaLayout layout)
+    {
+        var root = scene.Add("Spawn Points");
+        var points = new Entity[layout.SpawnPoints.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var p = new Entity("Spawn Point " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            p.Transform.LocalPosition = layout.SpawnPoints[i];
+            p.Transform.LocalRotation = ArenaLayout.FacingCentre(layout.SpawnPoints[i]);
+            root.Add(p);
+            points[i] = p;
+        }
+        return points;
+    }
+
+    private static GameplayController AddController(SceneBuilder scene)
+    {
+        var e = scene.Add("Gameplay Controller");
+        var match = e.AddComponent(new GameplayController());
+        match.playersTake = e.AddComponent(new AudioSource());
+        match.playersTakeSfx = SoundBank.PlayerHurt;
+        match.playersDie = e.AddComponent(new AudioSource());
+        match.playersDieSfx = SoundBank.PlayerDeath;
+        match.jetFiring = e.AddComponent(new AudioSource());
+        match.jetFiringSfx = SoundBank.JetFiring;
+        match.jetExplosion = e.AddComponent(new AudioSource());
+        match.jetExplosionSfx = SoundBank.Explosion;
+        return match;
+    }
+
+    private static Entity AddCameraRig(SceneBuilder scene, ArenaLayout layout)
+    {
+        var rig = scene.Add("Camera Rig");
+        rig.Transform.LocalPosition = layout.PlayerStart;
+        rig.AddComponent(new CameraFollow());
+        var orbit = new Entity("Camera Orbit");
+        orbit.AddComponent(new CameraRoateWithPlayers());
+        var swing = new Entity("Camera Swing");
+        swing.AddComponent(new CameraPlayerRotation());
+        var camera = new Entity("Main Camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 7f, -8.5f);
+        camera.Transform.LocalRotation = Rotations.Euler(34f, 0f, 0f);
+        camera.AddComponent(new Camera { FieldOfView = 58f, Far = 260f });
+        rig.Add(orbit);
+        orbit.Add(swing);
+        swing.Add(camera);
+        return rig;
+    }
+
+    // The pool's bullet flies by itself, so it needs no body: a tracer and a trigger volume
+    // for the zombies to see.
+    private static Entity PooledBullet()
+    {
+        var bullet = new Entity("Pooled Bullet") { Tag = "Bullet" };
+        bullet.Add(Props.Bullet());
+        bullet.AddComponent(new SphereCollider { Radius = 0.1f, IsTrigger = true });
+        bullet.AddComponent(new BulletPooling());
+        return bullet;
+    }
+
+    private static Entity Dummy(Vector3 place)
+    {
+        var root = new Entity("Practice Target");
+        root.Transform.LocalPosition = place;
+        root.Transform.LocalRotation = Rotations.Yaw(180f);
+        var body = new Entity("Dummy Body");
+        body.With(
+            Parts.Shape("Post", MeshShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.14f, 1.2f, 0.14f), Color.Hex("#7A5A3A")),
+            Parts.Shape("Torso", MeshShape.Capsule, new Vector3(0f, 1.35f, 0f), new Vector3(0.55f, 0.35f, 0.4f), Color.Hex("#D8C27A"), shadow: true),
+            Parts.Shape("Head", MeshShape.Sphere, new Vector3(0f, 1.95f, 0f), new Vector3(0.34f), Color.Hex("#D8C27A")),
+            Parts.Shape("Bullseye", MeshShape.Cylinder, new Vector3(0f, 1.4f, -0.2f), new Vector3(0.34f, 0.02f, 0.34f), Palette.Bad,
+                Rotations.Euler(90f, 0f, 0f), emission: 0.3f));
+        root.Add(body);
+        var puff = new Entity("Dummy Hit");
+        puff.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
+        var effect = puff.AddComponent(new ParticleEffect { Count = 12, Lifetime = 0.4f, Speed = 3f, Size = 0.08f, StartColor = Color.Hex("#F0E0A0") });
+        root.Add(puff);
+        var label = new Entity("Dummy Counter");
+        label.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
+        var counter = label.AddComponent(new WorldText { Text = "0", Color = Palette.Damage, FontSize = 30f });
+        root.Add(label);
+        root.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 2.2f, Center = new Vector3(0f, 1.1f, 0f) });
+        root.AddComponent(new CapsuleCollider { Radius = 0.45f, Height = 2.3f, Center = new Vector3(0f, 1.15f, 0f), IsTrigger = true });
+        root.AddComponent(new TargetDummy { hitEffect = effect, counter = counter, body = body });
+        return root;
+    }
+}
