@@ -1,24 +1,766 @@
+using System.Numerics;
 using HordeArena.Engine.Core;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace HordeArena.Engine.Physics;
 
 /// <summary>
 /// The world's rigid-body physics. Bodies and colliders are components that register here when
 /// they are enabled; one step runs per fixed step and the contacts that began are handed back
-/// to the world, which calls the components of both entities.
+/// to the world, which calls the components of both entities. Changes made by components
+/// (bodies switched on or off, colliders resized, entities moved by code) are applied at the
+/// start of the next step, never in the middle of one.
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Runtime runtime;
+    // Sweeps use a slightly larger ball and the resting check a larger one still, so a bullet
+    // stopped against a wall keeps touching it instead of flickering in and out of contact.
+    private const float Skin = 0.005f;
+    private const float GroundSize = 1000f;
 
-    internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
+    private static readonly Comparison<SweepHit> ByLambda = static (x, y) => x.Lambda.CompareTo(y.Lambda);
+
+    private readonly Runtime runtime;
+    private readonly HashSet<Collider> dirtyColliders = [];
+    private readonly HashSet<Rigidbody> dirtyBodies = [];
+    private readonly HashSet<Rigidbody> rebuild = [];
+    private readonly HashSet<Entity> reenabled = [];
+    private readonly List<BodyRecord> moving = [];
+    private readonly List<BodyRecord> projectiles = [];
+    private readonly List<BodyRecord> statics = [];
+    private readonly List<Collider> colliderScratch = [];
+    private readonly List<TriggerTouch> touches = [];
+    private readonly List<SweepHit> sweepHits = [];
+    private readonly List<IDynamicTreeProxy> proxies = [];
+    private readonly List<ColliderShape> overlapScratch = [];
+    private readonly ContactTracker tracker = new();
+    private readonly Entity groundEntity = new("Ground");
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.SweepCastFilterPost sweepPost;
+    private World? world;
+    private BodyRecord? ground;
+    private bool groundDirty = true;
+    private bool groundPlane = true;
+    private float groundHeight;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+    private bool rayIncludesTriggers;
+    private int nextId = 1;
+    private int stepIndex;
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        this.runtime = runtime;
+        rayPre = proxy => proxy is ColliderShape cs && (rayIncludesTriggers || !cs.IsTrigger);
+        rayPost = static result => result.Lambda > 1e-5f;   // a ray that starts inside a volume ignores it
+        sweepPost = result =>
+        {
+            if (result.Entity is ColliderShape cs) sweepHits.Add(new SweepHit(cs, result.Lambda, result.PointB, result.Normal));
+            return false;                                   // keep searching: every hit along the path counts
+        };
+    }
 
     /// <summary>The world this physics belongs to.</summary>
     public Runtime Runtime => runtime;
 
+    /// <summary>Acceleration of gravity (default 9.81 downwards).</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            if (world != null) world.Gravity = value;
+        }
+    }
+
+    /// <summary>Whether a flat, endless ground lies under the scene (default true).</summary>
+    public bool GroundPlane
+    {
+        get => groundPlane;
+        set
+        {
+            if (groundPlane == value) return;
+            groundPlane = value;
+            groundDirty = true;
+        }
+    }
+
+    /// <summary>Height of the top of the built-in ground (default 0).</summary>
+    public float GroundHeight
+    {
+        get => groundHeight;
+        set
+        {
+            if (groundHeight == value) return;
+            groundHeight = value;
+            groundDirty = true;
+        }
+    }
+
+    /// <summary>Lets the solver spread a step over worker threads. Off by default, which keeps runs repeatable.</summary>
+    public bool Multithreaded { get; set; }
+
+    /// <summary>Number of moving bodies (projectiles included) in the world.</summary>
+    public int MovingBodyCount => moving.Count + projectiles.Count;
+
+    /// <summary>Number of static scenery colliders in the world.</summary>
+    public int StaticColliderCount => statics.Count;
+
+    /// <summary>Number of contacts currently counted as touching.</summary>
+    public int ContactCount => tracker.Count;
+
+    /// <summary>Changes whenever solid static scenery is added, removed or moved.</summary>
+    internal int StaticVersion { get; private set; }
+
+    internal IReadOnlyList<BodyRecord> StaticRecords => statics;
+
+    internal int StepIndex => stepIndex;
+
+    // ---------------------------------------------------------------- registration
+
+    /// <summary>A collider changed, or was switched on (then its entity's contacts begin afresh) or off.</summary>
+    internal void OnColliderChanged(Collider collider, bool switchedOn = false)
+    {
+        dirtyColliders.Add(collider);
+        if (switchedOn) reenabled.Add(collider.Entity);
+    }
+
+    /// <summary>A body changed, or was switched on (then its entity's contacts begin afresh) or off.</summary>
+    internal void OnBodyChanged(Rigidbody body, bool switchedOn = false)
+    {
+        dirtyBodies.Add(body);
+        if (switchedOn) reenabled.Add(body.Entity);
+    }
+
+    /// <summary>The rigid body a collider on this entity moves with: the nearest one up the hierarchy.</summary>
+    internal static Rigidbody? FindOwner(Entity entity)
+    {
+        for (var e = entity; e != null; e = e.Parent)
+            if (e.GetComponent<Rigidbody>() is { } rb) return rb;
+        return null;
+    }
+
+    private bool IsLive(Component c) => c.IsActiveAndEnabled && c.Entity.Runtime == runtime && !c.Entity.IsDestroyed;
+
+    /// <summary>Applies queued changes: bodies built or removed, entities moved by code placed.</summary>
+    internal void Flush()
+    {
+        if (world == null)
+        {
+            if (dirtyColliders.Count == 0 && dirtyBodies.Count == 0) return;
+            CreateWorld();
+        }
+        if (groundDirty) RebuildGround();
+        if (dirtyColliders.Count > 0 || dirtyBodies.Count > 0) ApplyStructuralChanges();
+        if (reenabled.Count > 0)
+        {
+            tracker.Forget(reenabled);
+            reenabled.Clear();
+        }
+        SyncPoses();
+    }
+
+    private void CreateWorld()
+    {
+        var w = new World { Gravity = gravity, AllowDeactivation = false };
+        w.NarrowPhaseFilter = new ContactFilter(w.NarrowPhaseFilter);
+        world = w;
+    }
+
+    private void RebuildGround()
+    {
+        groundDirty = false;
+        if (ground != null)
+        {
+            RemoveBody(ground);
+            ground = null;
+        }
+        if (!groundPlane) return;
+        var rec = new BodyRecord(0, groundEntity, null, null);
+        var body = world!.CreateRigidBody();
+        body.Tag = rec;
+        var shape = new ColliderShape(new BoxShape(GroundSize, 2f, GroundSize), Vector3.Zero, Quaternion.Identity, null, rec, groundEntity, Vector3.One);
+        body.AddShape(shape);
+        body.Position = new JVector(0f, groundHeight - 1f, 0f);
+        body.MotionType = MotionType.Static;
+        rec.Body = body;
+        rec.Shapes.Add(shape);
+        ground = rec;
+    }
+
+    private void ApplyStructuralChanges()
+    {
+        // A body switched on or off takes the colliders below it along.
+        foreach (var rb in dirtyBodies)
+        {
+            rebuild.Add(rb);
+            CollectSubtreeColliders(rb.Entity, rb, colliderScratch, liveOnly: false);
+            foreach (var c in colliderScratch) dirtyColliders.Add(c);
+        }
+        dirtyBodies.Clear();
+
+        foreach (var c in dirtyColliders)
+        {
+            var live = IsLive(c);
+            var owner = live ? FindOwner(c.Entity) : null;
+            if (c.StaticRecord != null)
+            {
+                RemoveStatic(c);
+            }
+            if (c.Owner != null && c.Owner != owner) rebuild.Add(c.Owner);
+            c.Owner = owner;
+            if (owner != null) rebuild.Add(owner);
+            else if (live) BuildStatic(c);
+        }
+        dirtyColliders.Clear();
+
+        foreach (var rb in rebuild) RebuildBody(rb);
+        rebuild.Clear();
+    }
+
+    /// <summary>Colliders on an entity and its children that move with the given body.</summary>
+    private static void CollectSubtreeColliders(Entity entity, Rigidbody owner, List<Collider> into, bool liveOnly)
+    {
+        into.Clear();
+        Collect(entity, owner, into, liveOnly);
+
+        static void Collect(Entity e, Rigidbody owner, List<Collider> into, bool liveOnly)
+        {
+            if (liveOnly && !e.ActiveSelf) return;
+            var rb = e.GetComponent<Rigidbody>();
+            if (rb != null && rb != owner) return;          // a nested body owns its own subtree
+            foreach (var c in e.ComponentList)
+                if (c is Collider col && !c.destroyed && (!liveOnly || c.Enabled)) into.Add(col);
+            foreach (var child in e.ChildList) Collect(child, owner, into, liveOnly);
+        }
+    }
+
+    private void RebuildBody(Rigidbody rb)
+    {
+        if (rb.Record != null)
+        {
+            RemoveBody(rb.Record);
+            rb.Record = null;
+        }
+        if (!IsLive(rb)) return;
+
+        CollectSubtreeColliders(rb.Entity, rb, colliderScratch, liveOnly: true);
+        var rec = new BodyRecord(nextId++, rb.Entity, rb, null) { Kinematic = rb.IsKinematic };
+        rb.Record = rec;
+        var ownerPos = rb.Entity.Transform.Position;
+        var ownerRot = rb.Entity.Transform.Rotation;
+        if (colliderScratch.Count == 0 && !rb.WarnedNoCollider)
+        {
+            rb.WarnedNoCollider = true;
+            runtime.Log.Warn($"'{rb.Entity.Name}' has a rigid body but no collider: it moves but touches nothing");
+        }
+
+        if (rb.ContinuousDetection)
+        {
+            rec.IsProjectile = true;
+            if (colliderScratch.Count > 0)
+            {
+                var probe = colliderScratch[0];
+                EnsureId(probe);
+                LocalPose(probe, rb.Entity, out var offset, out _, out var scale);
+                rec.Probe = probe;
+                rec.ProbeOffset = offset;
+                rec.ProbeRadius = probe.SweepRadius(scale);
+                rec.ProbeIsTrigger = probe.IsTrigger;
+            }
+            rec.SweepFrom = ownerPos + Vector3.Transform(rec.ProbeOffset, ownerRot);
+            projectiles.Add(rec);
+            ClearPoseDirty(rec);
+            return;
+        }
+
+        var body = world!.CreateRigidBody();
+        body.Tag = rec;
+        foreach (var c in colliderScratch)
+        {
+            EnsureId(c);
+            var shape = MakeShape(c, rec);
+            rec.Shapes.Add(shape);
+        }
+        if (rec.Shapes.Count > 0) body.AddShapes(rec.Shapes, MassInertiaUpdateMode.Preserve);
+        body.SetMassInertia(rb.Mass);
+        rec.AppliedMass = rb.Mass;
+        body.Position = ownerPos;
+        body.Orientation = ownerRot;
+        body.DeactivationTime = TimeSpan.MaxValue;
+        if (rb.FreezeRotation)
+        {
+            // Walkers: upright, no floor drag, and they slide along walls instead of sticking.
+            body.AllowedMotion = MotionAxes.Linear;
+            body.Friction = 0f;
+        }
+        body.AffectedByGravity = !rb.IsKinematic && rb.UseGravity;
+        body.Velocity = rb.IsKinematic ? Vector3.Zero : rb.Velocity;
+        rec.Body = body;
+        moving.Add(rec);
+        ClearPoseDirty(rec);
+    }
+
+    private void BuildStatic(Collider c)
+    {
+        EnsureId(c);
+        var rec = new BodyRecord(nextId++, c.Entity, null, c);
+        var body = world!.CreateRigidBody();
+        body.Tag = rec;
+        var shape = MakeShape(c, rec);
+        rec.Shapes.Add(shape);
+        body.AddShape(shape);
+        body.Position = c.Entity.Transform.Position;
+        body.Orientation = c.Entity.Transform.Rotation;
+        body.MotionType = MotionType.Static;
+        rec.Body = body;
+        c.StaticRecord = rec;
+        statics.Add(rec);
+        c.Entity.PoseDirty = false;
+        if (!c.IsTrigger) StaticVersion++;
+    }
+
+    private void RemoveStatic(Collider c)
+    {
+        var rec = c.StaticRecord!;
+        c.StaticRecord = null;
+        statics.Remove(rec);
+        RemoveBody(rec);
+        if (!rec.Shapes[0].IsTrigger) StaticVersion++;
+    }
+
+    private void RemoveBody(BodyRecord rec)
+    {
+        if (rec.Body is { IsValid: true } body) world!.Remove(body);
+        rec.Body = null;
+        if (rec.IsProjectile) projectiles.Remove(rec);
+        else if (!rec.IsStatic) moving.Remove(rec);
+    }
+
+    private void EnsureId(Collider c)
+    {
+        if (c.Id == 0) c.Id = nextId++;
+    }
+
+    /// <summary>Where a collider's volume sits in the frame of the entity it moves with.</summary>
+    private static void LocalPose(Collider c, Entity owner, out Vector3 offset, out Quaternion rotation, out Vector3 scale)
+    {
+        var t = c.Entity.Transform;
+        scale = t.LossyScale;
+        var relPos = Vector3.Zero;
+        rotation = Quaternion.Identity;
+        if (!ReferenceEquals(c.Entity, owner))
+        {
+            var inv = Quaternion.Inverse(owner.Transform.Rotation);
+            relPos = Vector3.Transform(t.Position - owner.Transform.Position, inv);
+            rotation = Quaternion.Normalize(inv * t.Rotation);
+        }
+        offset = relPos + Vector3.Transform(c.Center * scale, rotation);
+    }
+
+    private static ColliderShape MakeShape(Collider c, BodyRecord rec)
+    {
+        LocalPose(c, rec.Entity, out var offset, out var rotation, out var scale);
+        return new ColliderShape(c.CreateShape(scale), offset, rotation, c, rec, c.Entity, scale);
+    }
+
+    private static void ClearPoseDirty(BodyRecord rec)
+    {
+        rec.Entity.PoseDirty = false;
+        foreach (var s in rec.Shapes) s.Entity.PoseDirty = false;
+        if (rec.Probe != null) rec.Probe.Entity.PoseDirty = false;
+    }
+
+    /// <summary>Bodies follow entities that code has moved since the last step.</summary>
+    private void SyncPoses()
+    {
+        foreach (var rec in statics)
+        {
+            var e = rec.Entity;
+            if (!e.PoseDirty) continue;
+            e.PoseDirty = false;
+            var c = rec.StaticCollider!;
+            if (c.Entity.Transform.LossyScale != rec.Shapes[0].BuiltScale)
+            {
+                dirtyColliders.Add(c);
+                continue;
+            }
+            rec.Body!.Position = e.Transform.Position;
+            rec.Body.Orientation = e.Transform.Rotation;
+            if (!c.IsTrigger) StaticVersion++;
+        }
+        foreach (var rec in moving)
+        {
+            // A child collider moved on its own: its place in the body changed.
+            for (var i = 0; i < rec.Shapes.Count; i++)
+            {
+                var s = rec.Shapes[i];
+                if (ReferenceEquals(s.Entity, rec.Entity) || !s.Entity.PoseDirty) continue;
+                s.Entity.PoseDirty = false;
+                LocalPose(s.Collider!, rec.Entity, out var offset, out var rot, out var scale);
+                if (Vector3.DistanceSquared(offset, s.BuiltOffset) > 1e-8f || !NearlySame(rot, s.BuiltRotation) || scale != s.BuiltScale)
+                    dirtyBodies.Add(rec.Rigidbody!);
+            }
+            var e = rec.Entity;
+            if (!e.PoseDirty) continue;
+            e.PoseDirty = false;
+            rec.Body!.Position = e.Transform.Position;
+            rec.Body.Orientation = e.Transform.Rotation;
+        }
+        foreach (var rec in projectiles)
+        {
+            var e = rec.Entity;
+            if (!e.PoseDirty) continue;
+            e.PoseDirty = false;
+            // Before its first step a projectile is being placed; after that, code moves are flight and get swept.
+            if (!rec.Stepped) rec.SweepFrom = e.Transform.Position + Vector3.Transform(rec.ProbeOffset, e.Transform.Rotation);
+        }
+        if (dirtyBodies.Count > 0 || dirtyColliders.Count > 0) ApplyStructuralChanges();
+    }
+
+    private static bool NearlySame(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 0.99999f;
+
+    // ---------------------------------------------------------------- step
+
     /// <summary>Runs one fixed step and reports the contacts that began.</summary>
     internal void Step(float dt)
     {
-        _ = dt;
+        Flush();
+        if (world == null) return;
+        ApplyRequests(dt);
+        world.Step(dt, Multithreaded);
+        stepIndex++;
+        WriteBack();
+        StepProjectiles(dt);
+        CollectContacts();
+        Dispatch(tracker.Finish(stepIndex));
+        tracker.ClearBegins();
+    }
+
+    private void ApplyRequests(float dt)
+    {
+        foreach (var rec in moving)
+        {
+            var rb = rec.Rigidbody!;
+            var body = rec.Body!;
+            var kinematic = rb.IsKinematic;
+            rec.Kinematic = kinematic;
+            var gravityOn = !kinematic && rb.UseGravity;
+            if (body.AffectedByGravity != gravityOn) body.AffectedByGravity = gravityOn;
+            var motion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+            if (body.AllowedMotion != motion) body.AllowedMotion = motion;
+            var damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+            if (body.Damping != damping) body.Damping = damping;
+            if (rec.AppliedMass != rb.Mass)
+            {
+                body.SetMassInertia(rb.Mass);
+                rec.AppliedMass = rb.Mass;
+            }
+            if (rb.TakeTargetRotation(out var rotation))
+            {
+                body.Orientation = rotation;
+                if (rb.FreezeRotation || kinematic) body.AngularVelocity = JVector.Zero;
+            }
+            rec.HasMove = rb.TakeTargetPosition(out var target);
+            rec.Move = rec.HasMove ? (target - (Vector3)body.Position) / dt : Vector3.Zero;
+            if (kinematic)
+            {
+                body.Velocity = rec.Move;
+                body.AngularVelocity = JVector.Zero;
+            }
+            else
+            {
+                body.Velocity = rb.Velocity + rec.Move;
+            }
+        }
+    }
+
+    private void WriteBack()
+    {
+        foreach (var rec in moving)
+        {
+            var body = rec.Body!;
+            var rb = rec.Rigidbody!;
+            var t = rec.Entity.Transform;
+            t.Position = body.Position;
+            t.Rotation = body.Orientation;
+            ClearPoseDirty(rec);
+            Vector3 v = body.Velocity;
+            if (rec.Kinematic) rb.SetVelocityFromStep(rec.Move);
+            // A move request is not momentum: afterwards the body keeps only what physics did to it vertically.
+            else if (rec.HasMove) rb.SetVelocityFromStep(new Vector3(rb.Velocity.X, v.Y - rec.Move.Y, rb.Velocity.Z));
+            else rb.SetVelocityFromStep(v);
+        }
+    }
+
+    private void StepProjectiles(float dt)
+    {
+        foreach (var rec in projectiles)
+        {
+            var rb = rec.Rigidbody!;
+            var t = rec.Entity.Transform;
+            rec.Kinematic = rb.IsKinematic;
+            var rot = rb.TakeTargetRotation(out var q) ? q : t.Rotation;
+            var pos = t.Position;
+            var hasMove = rb.TakeTargetPosition(out var target);
+            var start = hasMove ? target : pos;
+            Vector3 end;
+            if (rec.Kinematic)
+            {
+                end = start;
+            }
+            else
+            {
+                var v = rb.Velocity;
+                if (rb.UseGravity) v += gravity * dt;
+                rb.SetVelocityFromStep(v);
+                end = start + v * dt;
+            }
+            var offset = Vector3.Transform(rec.ProbeOffset, rot);
+            var from = rec.SweepFrom;
+            var to = end + offset;
+            if (rec.Probe != null && Sweep(rec, from, ref to)) rb.SetVelocityFromStep(Vector3.Zero);
+            end = to - offset;
+            t.Position = end;
+            t.Rotation = rot;
+            rec.Entity.PoseDirty = false;
+            if (rec.Probe != null) rec.Probe.Entity.PoseDirty = false;
+            if (rec.Kinematic) rb.SetVelocityFromStep((to - from) / dt);
+            rec.SweepFrom = to;
+            rec.Stepped = true;
+        }
+    }
+
+    /// <summary>Sweeps a projectile's ball from one place to another; true when a solid body stopped it.</summary>
+    private bool Sweep(BodyRecord rec, Vector3 from, ref Vector3 to)
+    {
+        var stopped = false;
+        var path = to - from;
+        sweepHits.Clear();
+        if (path.LengthSquared() > 1e-12f)
+        {
+            JVector start = from;
+            JVector dir = path;
+            world!.DynamicTree.SweepCastSphere(rec.ProbeRadius + Skin, in start, in dir, 1f, null, sweepPost, out _, out _, out _, out _, out _);
+            sweepHits.Sort(ByLambda);
+            var stopAt = float.MaxValue;
+            foreach (var h in sweepHits)
+            {
+                if (h.Lambda > stopAt) break;
+                var point = (Vector3)h.Point;
+                var normal = OrientNormal(h.Normal, -path);
+                if (ProjectileTouch(rec, h.Shape, point, normal) && !rec.Kinematic)
+                {
+                    stopAt = h.Lambda;
+                    stopped = true;
+                }
+            }
+            if (stopped) to = from + path * stopAt;
+        }
+        // Whatever the ball rests against or sits in at the end of the step is touching too.
+        CollectOverlaps(to, rec.ProbeRadius + 2f * Skin, overlapScratch);
+        foreach (var s in overlapScratch)
+        {
+            var box = s.WorldBoundingBox;
+            var point = Vector3.Clamp(to, box.Min, box.Max);
+            ProjectileTouch(rec, s, point, OrientNormal(Vector3.Zero, to - point));
+        }
+        return stopped;
+    }
+
+    /// <summary>Notes a projectile's contact with a collider; true when it is a solid contact that stops it.</summary>
+    private bool ProjectileTouch(BodyRecord rec, ColliderShape other, Vector3 point, Vector3 normalOnProjectile)
+    {
+        var probe = rec.Probe!;
+        if (rec.ProbeIsTrigger || other.IsTrigger)
+        {
+            tracker.Touch(new ContactBegin(probe.Entity, rec.Entity, other.Entity, other.Record.Entity, true, point, normalOnProjectile,
+                OrderOf(probe.Id, other.ColliderId)), stepIndex);
+            return false;
+        }
+        if (!rec.Kinematic || other.Record.PhysicsDriven)
+        {
+            tracker.Touch(new ContactBegin(rec.Entity, rec.Entity, other.Record.Entity, other.Record.Entity, false, point, normalOnProjectile,
+                OrderOf(rec.Id, other.Record.Id)), stepIndex);
+        }
+        return true;
+    }
+
+    private static Vector3 OrientNormal(Vector3 normal, Vector3 towards)
+    {
+        if (normal.LengthSquared() < 1e-12f)
+            return towards.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(towards);
+        normal = Vector3.Normalize(normal);
+        return Vector3.Dot(normal, towards) < 0f ? -normal : normal;
+    }
+
+    private static long OrderOf(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private void CollectContacts()
+    {
+        foreach (var rec in moving)
+        {
+            var body = rec.Body!;
+            foreach (var arbiter in body.Contacts)
+            {
+                var otherBody = ReferenceEquals(arbiter.Body1, body) ? arbiter.Body2 : arbiter.Body1;
+                if (otherBody.Tag is not BodyRecord other) continue;
+                if (!other.IsStatic && other.Id < rec.Id) continue;           // the other body reports this pair
+                if (!rec.PhysicsDriven && !other.PhysicsDriven) continue;
+                ref var data = ref arbiter.Handle.Data;
+                if (!FirstContactPoint(ref data, arbiter.Body1, out var point, out var normal)) continue;
+                tracker.Touch(new ContactBegin(rec.Entity, rec.Entity, other.Entity, other.Entity, false, point,
+                    OrientNormal(normal, CentreOf(rec.Shapes.Count > 0 ? rec.Shapes[0] : null, body) - point), OrderOf(rec.Id, other.Id)), stepIndex);
+            }
+        }
+
+        touches.Clear();
+        ((ContactFilter)world!.NarrowPhaseFilter!).Drain(touches);
+        foreach (var t in touches)
+        {
+            var point = ((Vector3)t.PointA + (Vector3)t.PointB) * 0.5f;
+            var towardsA = t.A.RigidBody is { } ba ? CentreOf(t.A, ba) - point : Vector3.Zero;
+            tracker.Touch(new ContactBegin(t.A.Entity, t.A.Record.Entity, t.B.Entity, t.B.Record.Entity, true, point,
+                OrientNormal(Vector3.Zero, towardsA), OrderOf(t.A.ColliderId, t.B.ColliderId)), stepIndex);
+        }
+    }
+
+    /// <summary>The middle of a volume (a walker's origin is at its feet, which says little about which side it is on).</summary>
+    private static Vector3 CentreOf(ColliderShape? shape, RigidBody body)
+    {
+        if (shape == null) return body.Position;
+        var box = shape.WorldBoundingBox;
+        return ((Vector3)box.Min + (Vector3)box.Max) * 0.5f;
+    }
+
+    /// <summary>
+    /// A point of a solver contact. A slot counts when it is valid now or was used in the step's
+    /// solve: a body resting on the floor bobs by a hair and its points often break during the
+    /// step that still held it up.
+    /// </summary>
+    private static bool FirstContactPoint(ref ContactData data, RigidBody body1, out Vector3 point, out Vector3 normal)
+    {
+        var mask = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
+        ref var c = ref data.Contact0;
+        if ((mask & ContactData.MaskContact0) != 0) c = ref data.Contact0;
+        else if ((mask & ContactData.MaskContact1) != 0) c = ref data.Contact1;
+        else if ((mask & ContactData.MaskContact2) != 0) c = ref data.Contact2;
+        else if ((mask & ContactData.MaskContact3) != 0) c = ref data.Contact3;
+        else
+        {
+            point = normal = Vector3.Zero;
+            return false;
+        }
+        point = (Vector3)body1.Position + (Vector3)c.RelativePosition1;
+        normal = c.Normal;
+        return true;
+    }
+
+    private void Dispatch(List<ContactBegin> begins)
+    {
+        foreach (var b in begins)
+        {
+            if (!ContactTracker.IsLive(b.A) || !ContactTracker.IsLive(b.B)) continue;
+            Deliver(b.A, b.B, b.Point, b.NormalOnA, b.Trigger);
+            if (!ReferenceEquals(b.AOwner, b.A)) Deliver(b.AOwner, b.B, b.Point, b.NormalOnA, b.Trigger);
+            Deliver(b.B, b.A, b.Point, -b.NormalOnA, b.Trigger);
+            if (!ReferenceEquals(b.BOwner, b.B)) Deliver(b.BOwner, b.A, b.Point, -b.NormalOnA, b.Trigger);
+        }
+    }
+
+    private void Deliver(Entity self, Entity other, Vector3 point, Vector3 normal, bool trigger)
+    {
+        // An earlier handler may have switched either party off: a switched-off entity has no contacts.
+        if (!ContactTracker.IsLive(self) || !ContactTracker.IsLive(other)) return;
+        runtime.DispatchContact(self, new Contact(other, point, normal), trigger);
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    /// <summary>
+    /// Casts a ray and reports the nearest collider it strikes within a distance. Volumes the ray
+    /// starts inside are ignored, triggers too unless asked for. Swept projectiles are not hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool includeTriggers = false)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
+        Flush();
+        if (world == null) return false;
+        var dir = Vector3.Normalize(direction);
+        rayIncludesTriggers = includeTriggers;
+        var max = float.IsPositiveInfinity(maxDistance) ? 1e6f : maxDistance;
+        if (!world.DynamicTree.RayCast(origin, dir, max, rayPre, rayPost, out var proxy, out var normal, out var lambda)) return false;
+        var cs = (ColliderShape)proxy!;
+        hit = new RaycastHit(cs.Entity, cs.Collider, origin + dir * lambda, normal, lambda);
+        return true;
+    }
+
+    /// <summary>The entities whose colliders overlap a ball (triggers included unless told otherwise).</summary>
+    public List<Entity> OverlapSphere(Vector3 center, float radius, bool includeTriggers = true)
+    {
+        var list = new List<Entity>();
+        OverlapSphere(center, radius, list, includeTriggers);
+        return list;
+    }
+
+    /// <summary>
+    /// Fills a list with the entities whose colliders overlap a ball, each once, and returns how
+    /// many there are. The built-in ground is never among them.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Entity> results, bool includeTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!(radius >= 0f)) return 0;
+        Flush();
+        if (world == null) return 0;
+        CollectOverlaps(center, radius, overlapScratch);
+        foreach (var s in overlapScratch)
+        {
+            if (s.Collider == null || (!includeTriggers && s.IsTrigger)) continue;
+            if (!results.Contains(s.Entity)) results.Add(s.Entity);
+        }
+        foreach (var rec in projectiles)
+        {
+            if (rec.Probe == null || (!includeTriggers && rec.ProbeIsTrigger)) continue;
+            var r = radius + rec.ProbeRadius;
+            if (Vector3.DistanceSquared(rec.SweepFrom, center) <= r * r && !results.Contains(rec.Probe.Entity)) results.Add(rec.Probe.Entity);
+        }
+        return results.Count;
+    }
+
+    /// <summary>True when a point lies inside solid static scenery (the built-in ground not counted).</summary>
+    internal bool IsInsideStaticSolid(Vector3 point)
+    {
+        if (world == null) return false;
+        CollectOverlaps(point, 0.05f, overlapScratch);
+        foreach (var s in overlapScratch)
+            if (s.Record.IsStatic && !s.IsTrigger && s.Collider != null) return true;
+        return false;
+    }
+
+    private void CollectOverlaps(Vector3 center, float radius, List<ColliderShape> into)
+    {
+        into.Clear();
+        proxies.Clear();
+        var r = new Vector3(radius);
+        var box = new JBoundingBox(center - r, center + r);
+        world!.DynamicTree.Query(proxies, in box);
+        var ball = new SphereSupport(radius);
+        JVector c = center;
+        var identity = JQuaternion.Identity;
+        foreach (var p in proxies)
+        {
+            if (p is not ColliderShape cs || cs.RigidBody is not { IsValid: true } body) continue;
+            var q = body.Orientation;
+            var pos = body.Position;
+            if (NarrowPhase.Overlap(in ball, in cs, in identity, in q, in c, in pos)) into.Add(cs);
+        }
     }
 }

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace HordeArena.Engine.Navigation;
+
+/// <summary>
+/// Where every agent stood at the start of a fixed step, hashed by coarse cells so that an
+/// agent finds its neighbours without looking at the whole crowd.
+/// </summary>
+internal sealed class AgentHash
+{
+    private int[] head = new int[256];
+    private int[] next = new int[64];
+    private Vector2[] positions = new Vector2[64];
+    private Vector2[] velocities = new Vector2[64];
+    private float[] radii = new float[64];
+    private int count;
+    private int mask = 255;
+    private float cellSize = 1f;
+
+    public int Count => count;
+
+    public void Build(List<NavAgent> agents)
+    {
+        count = agents.Count;
+        if (positions.Length < count)
+        {
+            var n = Math.Max(count, positions.Length * 2);
+            Array.Resize(ref next, n);
+            Array.Resize(ref positions, n);
+            Array.Resize(ref velocities, n);
+            Array.Resize(ref radii, n);
+        }
+        var size = 256;
+        while (size < count * 2) size *= 2;
+        if (head.Length != size) head = new int[size];
+        mask = size - 1;
+        Array.Fill(head, -1);
+        var maxRadius = 0.1f;
+        for (var i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, agents[i].Radius);
+        cellSize = 2f * maxRadius + NavAgent.PersonalSpace * 2f;
+        for (var i = 0; i < count; i++)
+        {
+            var a = agents[i];
+            a.HashIndex = i;
+            var p = a.Transform.Position;
+            positions[i] = new Vector2(p.X, p.Z);
+            velocities[i] = new Vector2(a.Velocity.X, a.Velocity.Z);
+            radii[i] = a.Radius;
+            var h = Hash(Cell(p.X), Cell(p.Z));
+            next[i] = head[h];
+            head[h] = i;
+        }
+    }
+
+    private int Cell(float v) => (int)MathF.Floor(v / cellSize);
+
+    private int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & mask;
+
+    /// <summary>
+    /// The push away from neighbours that stand too close, and how freely the agent may walk on
+    /// in a direction (1 when the way is clear, down to 0 right behind a neighbour that waits).
+    /// </summary>
+    public void Avoid(int self, Vector2 pos, float radius, Vector2 heading, out Vector2 push, out float freedom)
+    {
+        push = Vector2.Zero;
+        freedom = 1f;
+        int cx = Cell(pos.X), cz = Cell(pos.Y);
+        // Distinct cells can share a bucket: visit each bucket once, the distance test does the rest.
+        Span<int> buckets = stackalloc int[9];
+        var nb = 0;
+        for (var dz = -1; dz <= 1; dz++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var h = Hash(cx + dx, cz + dz);
+                if (!buckets[..nb].Contains(h)) buckets[nb++] = h;
+            }
+        }
+        foreach (var bucket in buckets[..nb])
+        {
+            for (var j = head[bucket]; j >= 0; j = next[j])
+            {
+                if (j == self) continue;
+                var offset = pos - positions[j];
+                var reach = radius + radii[j] + NavAgent.PersonalSpace;
+                var d2 = offset.LengthSquared();
+                if (d2 >= reach * reach) continue;
+                var d = MathF.Sqrt(d2);
+                var away = d > 1e-4f ? offset / d : new Vector2(MathF.Cos(self), MathF.Sin(self));
+                push += away * ((reach - d) / reach);
+                if (heading == Vector2.Zero) continue;
+                // A neighbour in the way that is not walking on in the same direction holds this agent up.
+                var ahead = -Vector2.Dot(away, heading);
+                if (ahead < 0.5f) continue;
+                if (Vector2.Dot(velocities[j], heading) > 0.5f * Vector2.Dot(velocities[self], heading) + 0.2f) continue;
+                var gap = d - (radius + radii[j]);
+                freedom = MathF.Min(freedom, Math.Clamp(gap / NavAgent.PersonalSpace, 0f, 1f));
+            }
+        }
+    }
+}

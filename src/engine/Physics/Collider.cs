@@ -1,0 +1,82 @@
+using System.Numerics;
+using HordeArena.Engine.Core;
+using Jitter2.Collision.Shapes;
+
+namespace HordeArena.Engine.Physics;
+
+/// <summary>
+/// A collision volume on an entity. It moves with the nearest rigid body on its entity or above
+/// it in the hierarchy; without one it is static scenery. A trigger volume reports trigger
+/// contacts and never pushes anything. Sizes are given in the entity's own units and scaled
+/// with it.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool isTrigger;
+    private Vector3 center;
+
+    // Physics bookkeeping; a template copy starts without any.
+    internal BodyRecord? StaticRecord;
+    internal Rigidbody? Owner;
+    internal int Id;
+
+    /// <summary>True for a volume that only reports overlaps.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            NotifyChanged();
+        }
+    }
+
+    /// <summary>Centre of the volume in the entity's own space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            if (center == value) return;
+            center = value;
+            NotifyChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for static scenery.</summary>
+    public Rigidbody? AttachedRigidbody => PhysicsWorld.FindOwner(Entity);
+
+    /// <summary>Tells the physics that the volume changed; it is rebuilt before the next step.</summary>
+    protected void NotifyChanged()
+    {
+        if (awoken && Entity.Runtime is { } rt) rt.Physics.OnColliderChanged(this);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => Runtime.Physics.OnColliderChanged(this, switchedOn: true);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Runtime.Physics.OnColliderChanged(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDestroyed() => Runtime.Physics.OnColliderChanged(this);
+
+    /// <inheritdoc />
+    protected internal override void OnCloned(CloneMap map)
+    {
+        StaticRecord = null;
+        Owner = null;
+        Id = 0;
+    }
+
+    /// <summary>The volume centred on the origin of its own frame, sized for a world scale.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Radius of the sphere that stands for this volume when it is swept.</summary>
+    internal abstract float SweepRadius(Vector3 scale);
+
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+
+    internal static float Positive(float v) => MathF.Max(v, 1e-3f);
+}
