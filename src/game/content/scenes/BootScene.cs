@@ -1,3 +1,4 @@
+using HordeArena.Engine.Audio;
 using HordeArena.Engine.Core;
 using HordeArena.Game.Ads;
 using HordeArena.Game.Menus;
@@ -15,7 +16,9 @@ public static class BootScene
         scene.Look = new SceneLook { Has3D = false };
         scene.Add("Data Management").AddComponent<DataManagement>();
         scene.Add("Ad Controllor").AddComponent<AdControllor>();
-        scene.Add("Click Manager").AddComponent<ClickManager>();
+        var clicks = scene.Add("Click Manager");
+        var clickSource = clicks.AddComponent(new AudioSource { Volume = 0.8f });
+        clicks.AddComponent(new ClickManager { m_ShootingAudio = clickSource, m_Fire = SoundBank.Click });
         scene.Add("Boot Loader").AddComponent<BootLoader>();
         var canvas = scene.Add(UiKit.Canvas());
         canvas.Add(UiKit.Text("Loading Text", "HORDE ARENA", UiKit.At(0.5f, 0.5f, 0, 0, 800, 120), 72));
