@@ -96,6 +96,12 @@ public sealed class Runtime
     /// <summary>Frame-phase hooks for engine systems (adverts, recorders) that are not components.</summary>
     public event Action? BeforeFrame;
 
+    /// <summary>Raised each frame right after input was sampled, before UI events are delivered.</summary>
+    public event Action? InputSampled;
+
+    /// <summary>True while a frame runs.</summary>
+    public bool InFrame => inTick;
+
     /// <summary>Raised at the end of each frame, after queued changes were applied.</summary>
     public event Action? AfterFrame;
 
@@ -141,6 +147,7 @@ public sealed class Runtime
 
             // 1. Input and UI pointer events.
             Input.BeginFrame();
+            InputSampled?.Invoke();
             Ui.ProcessPointer();
 
             // 2. Fixed steps with physics and contacts.

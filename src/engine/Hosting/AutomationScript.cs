@@ -5,7 +5,9 @@ namespace HordeArena.Engine.Hosting;
 /// <summary>
 /// Timed input: one command a line, "FRAME VERB ARGS", '#' starts a comment, frames counted
 /// from 0. Verbs: click NAME, down NAME, up NAME, key KEY down|up, stick X Y, pointer down|up,
-/// mousex V, ad finished|skipped|failed, dump FILE.
+/// mousex V, ad finished|skipped|failed, dump FILE; and, as written by the session recorder,
+/// pointer down|up|move X Y (window pixels), gamepad X Y (left stick), frametime S (the length
+/// of this and later frames in a headless run) and screen W H (the window size).
 /// </summary>
 public static class AutomationScript
 {
@@ -54,7 +56,17 @@ public static class AutomationScript
             case "stick":
                 return words.Length == 2 && IsNumber(words[0]) && IsNumber(words[1]) ? null : "'stick' needs two numbers X Y";
             case "pointer":
-                return arg is "down" or "up" ? null : "'pointer' needs down or up";
+                return (words.Length == 1 && words[0] is "down" or "up")
+                    || (words.Length == 3 && words[0] is "down" or "up" or "move" && IsNumber(words[1]) && IsNumber(words[2]))
+                    ? null : "'pointer' needs down or up, or down|up|move X Y";
+            case "gamepad":
+                return words.Length == 2 && IsNumber(words[0]) && IsNumber(words[1]) ? null : "'gamepad' needs two numbers X Y";
+            case "frametime":
+                return words.Length == 1 && IsNumber(words[0]) && Number(words[0]) is > 0f and <= 1f ? null : "'frametime' needs seconds above 0 and at most 1";
+            case "screen":
+                return words.Length == 2 && int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w is >= 320 and <= 16384
+                    && int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h is >= 200 and <= 16384
+                    ? null : "'screen' needs a window size W H in pixels";
             case "mousex":
                 return words.Length == 1 && IsNumber(words[0]) ? null : "'mousex' needs a number";
             case "ad":

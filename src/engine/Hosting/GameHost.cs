@@ -91,6 +91,19 @@ public static class GameHost
         runtime.SetService<IPlatform>(platform);
         frontend.Attach(runtime);
         var runner = script != null ? new ScriptRunner(runtime, script) : null;
+        SessionRecorder? recorder = null;
+        if (options.Record != null)
+        {
+            try
+            {
+                recorder = new SessionRecorder(runtime, new StreamWriter(Path.GetFullPath(options.Record)), seed);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                stderr.WriteLine($"horde-arena: cannot write the recording '{options.Record}': {ex.Message}");
+                return ExitBadInput;
+            }
+        }
         installGame(runtime);
 
         var sim = new FrameStats();
@@ -99,6 +112,7 @@ public static class GameHost
         while (options.Frames is not { } max || frames < max)
         {
             var dt = frontend.NextFrameTime();
+            if (options.Headless && runner?.FrameTimeFor(frames) is { } scripted) dt = scripted;
             var start = Stopwatch.GetTimestamp();
             runtime.Tick(dt);
             sim.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -113,6 +127,7 @@ public static class GameHost
             if (platform.QuitRequested || frontend.CloseRequested) break;
         }
 
+        recorder?.Dispose();
         runtime.RaiseQuitting();
         if (options.Dump != null && StateDump.WriteFile(runtime, options.Dump) is { } dumpError)
         {

@@ -33,6 +33,20 @@ public sealed class ScriptRunner
     /// <summary>Dump files the script asked for, with any error writing them.</summary>
     public List<string> DumpErrors { get; } = [];
 
+    /// <summary>The frame time the script sets for a frame (its last "frametime" at or before it), or null.</summary>
+    public float? FrameTimeFor(long frame)
+    {
+        // Frames are asked for in order, so a cursor keeps this constant time per frame.
+        frameTimes ??= commands.Where(c => c.Verb == "frametime").Select(c => (c.Frame, AutomationScript.Number(c.Argument))).ToList();
+        while (frameTimeCursor < frameTimes.Count && frameTimes[frameTimeCursor].Frame <= frame)
+            currentFrameTime = frameTimes[frameTimeCursor++].Seconds;
+        return currentFrameTime;
+    }
+
+    private List<(long Frame, float Seconds)>? frameTimes;
+    private int frameTimeCursor;
+    private float? currentFrameTime;
+
     /// <summary>True once every command has run.</summary>
     public bool Finished => next >= commands.Count;
 
@@ -80,8 +94,27 @@ public sealed class ScriptRunner
                     return null;
                 }
             case "pointer":
-                runtime.Input.Scripted.PointerButtons[0] = c.Argument == "down";
-                return null;
+                {
+                    var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    if (parts.Length == 3) runtime.Input.Scripted.PointerPosition = new Vector2(AutomationScript.Number(parts[1]), AutomationScript.Number(parts[2]));
+                    if (parts[0] != "move") runtime.Input.Scripted.PointerButtons[0] = parts[0] == "down";
+                    return null;
+                }
+            case "gamepad":
+                {
+                    var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    runtime.Input.Scripted.LeftStick = new Vector2(AutomationScript.Number(parts[0]), AutomationScript.Number(parts[1]));
+                    return null;
+                }
+            case "frametime":
+                return null;   // taken by the host before the frame starts (FrameTimeFor)
+            case "screen":
+                {
+                    var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    runtime.Ui.ScreenWidth = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+                    runtime.Ui.ScreenHeight = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+                    return null;
+                }
             case "mousex":
                 // The "Mouse X" axis is pointer movement x 0.1, so this gives the axis the value asked for.
                 runtime.Input.Scripted.PointerDeltaX = AutomationScript.Number(c.Argument) * 10f;

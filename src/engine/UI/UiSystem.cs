@@ -116,10 +116,20 @@ public sealed class UiSystem
     public List<string> ActiveButtonNames() =>
         runtime.FindAll<UiButton>().Select(b => b.Entity.Name).ToList();
 
+    /// <summary>
+    /// Raised when code (a script, a desktop shortcut) presses, releases or clicks a control
+    /// directly rather than through the pointer: the session recorder writes these down.
+    /// </summary>
+    public event Action<Entity, string>? DirectPress;
+
+    private bool fromPointer;
+    private bool inClick;
+
     /// <summary>Sends pointer down to a control as a touch would.</summary>
     public void Down(Entity control, Vector2? at = null)
     {
         ArgumentNullException.ThrowIfNull(control);
+        if (!fromPointer && !inClick) DirectPress?.Invoke(control, "down");
         if (!TakesInput(control)) return;
         pressed = control;
         var e = new PointerEvent(at ?? RectOf(control).Center, control);
@@ -131,6 +141,7 @@ public sealed class UiSystem
     public void Up(Entity control, bool click, Vector2? at = null)
     {
         ArgumentNullException.ThrowIfNull(control);
+        if (!fromPointer && !inClick) DirectPress?.Invoke(control, click ? "click-up" : "up");
         var e = new PointerEvent(at ?? RectOf(control).Center, control);
         var button = control.GetComponent<UiButton>();
         if (button != null) button.Pressed = false;
@@ -144,14 +155,37 @@ public sealed class UiSystem
     /// <summary>A full click: down, up and click on the same control.</summary>
     public void Click(Entity control)
     {
-        Down(control);
-        Up(control, click: true);
+        ArgumentNullException.ThrowIfNull(control);
+        if (!fromPointer) DirectPress?.Invoke(control, "click");
+        inClick = true;
+        try
+        {
+            Down(control);
+            Up(control, click: true);
+        }
+        finally
+        {
+            inClick = false;
+        }
     }
 
     /// <summary>The control under the pointer, for hover looks.</summary>
     public Entity? Hovered => hovered;
 
     internal void ProcessPointer()
+    {
+        fromPointer = true;
+        try
+        {
+            ProcessPointerEvents();
+        }
+        finally
+        {
+            fromPointer = false;
+        }
+    }
+
+    private void ProcessPointerEvents()
     {
         var input = runtime.Input;
         var down = input.GetMouseButton(0);

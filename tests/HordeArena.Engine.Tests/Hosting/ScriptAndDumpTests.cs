@@ -90,6 +90,42 @@ public class ScriptAndDumpTests
         Directory.Delete(dir, true);
     }
 
+    [Fact]
+    public void ARecordedSessionReplaysToTheSameDump()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "horde-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "in.txt"), """
+            2 click GoBtn
+            4 key W down
+            9 key S down
+            12 pointer down 640 360
+            13 pointer move 700 380
+            15 pointer up
+            16 mousex 2.5
+            20 key W up
+            """);
+        int Run(string script, string dump, string? record) => GameHost.Run(new HostOptions
+        {
+            Headless = true,
+            Frames = 40,
+            FrameTime = 0.03f,
+            Script = Path.Combine(dir, script),
+            Dump = Path.Combine(dir, dump),
+            Record = record == null ? null : Path.Combine(dir, record),
+            DataDir = dir,
+        }, (_, _) => throw new InvalidOperationException(), Install, new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, Run("in.txt", "first.json", "rec.txt"));
+        Assert.Equal(0, Run("rec.txt", "second.json", null));
+        var recorded = File.ReadAllText(Path.Combine(dir, "rec.txt"));
+        Assert.Contains("0 frametime 0.03", recorded, StringComparison.Ordinal);
+        Assert.Contains("2 click Go Button", recorded, StringComparison.Ordinal);
+        Assert.Contains("13 pointer move 700 380", recorded, StringComparison.Ordinal);
+        Assert.Equal(File.ReadAllText(Path.Combine(dir, "first.json")), File.ReadAllText(Path.Combine(dir, "second.json")));
+        Directory.Delete(dir, true);
+    }
+
     [Theory]
     [InlineData("3 click Missing Button", 3, "no active control named 'Missing Button'")]
     [InlineData("3 stick 0 1", 3, "no active on-screen joystick")]

@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Input;
+
+namespace HordeArena.Engine.Hosting;
+
+/// <summary>
+/// Writes a session's input and frame times as an automation script: replayed headless with the
+/// same seed, it reaches the same state. Keys, the pointer (down, up, and moves while held),
+/// "Mouse X", the gamepad's stick, frame times, the window size and the controls that shortcuts
+/// or scripts pressed directly are written on the frame they happened.
+/// </summary>
+public sealed class SessionRecorder : IDisposable
+{
+    private static readonly Key[] ScriptKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.Escape];
+
+    private readonly Runtime runtime;
+    private readonly TextWriter writer;
+    private readonly HashSet<Key> held = [];
+    private bool pointerDown;
+    private Vector2 pointerAt;
+    private Vector2 stick;
+    private float frameTime = -1f;
+    private (int, int) screen = (-1, -1);
+
+    /// <summary>Starts recording a world into a writer (which the recorder then owns).</summary>
+    public SessionRecorder(Runtime runtime, TextWriter writer, ulong seed)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(writer);
+        this.runtime = runtime;
+        this.writer = writer;
+        writer.WriteLine($"# Horde Arena session; replay with: --headless --seed {seed} --script THIS_FILE");
+        runtime.BeforeFrame += OnFrame;
+        runtime.InputSampled += OnInput;
+        runtime.Ui.DirectPress += OnDirectPress;
+    }
+
+    private long Frame => runtime.InFrame ? runtime.Clock.FrameCount : runtime.Clock.FrameCount + 1;
+
+    private void Line(string text) => writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Frame} {text}"));
+
+    private static string N(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    private void OnFrame()
+    {
+        var dt = runtime.Clock.UnscaledDeltaTime;
+        if (dt != frameTime)
+        {
+            frameTime = dt;
+            Line($"frametime {N(dt)}");
+        }
+        var size = (runtime.Ui.ScreenWidth, runtime.Ui.ScreenHeight);
+        if (size != screen)
+        {
+            screen = size;
+            Line($"screen {size.ScreenWidth} {size.ScreenHeight}");
+        }
+    }
+
+    private void OnInput()
+    {
+        var input = runtime.Input;
+        foreach (var k in ScriptKeys)
+        {
+            var now = input.GetKey(k);
+            if (now == held.Contains(k)) continue;
+            if (now) held.Add(k);
+            else held.Remove(k);
+            Line($"key {k} {(now ? "down" : "up")}");
+        }
+        var p = input.PointerPosition;
+        var down = input.GetMouseButton(0);
+        if (down != pointerDown)
+        {
+            pointerDown = down;
+            pointerAt = p;
+            Line($"pointer {(down ? "down" : "up")} {N(p.X)} {N(p.Y)}");
+        }
+        else if (down && p != pointerAt)
+        {
+            pointerAt = p;
+            Line($"pointer move {N(p.X)} {N(p.Y)}");
+        }
+        var mouseX = input.GetAxis("Mouse X");
+        if (mouseX != 0f) Line($"mousex {N(mouseX)}");
+        var s = input.Current.LeftStick;
+        if (s != stick)
+        {
+            stick = s;
+            Line($"gamepad {N(s.X)} {N(s.Y)}");
+        }
+    }
+
+    private void OnDirectPress(Entity control, string kind)
+    {
+        var verb = kind switch { "click" => "click", "down" => "down", _ => "up" };
+        Line($"{verb} {control.Name}");
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        runtime.BeforeFrame -= OnFrame;
+        runtime.InputSampled -= OnInput;
+        runtime.Ui.DirectPress -= OnDirectPress;
+        writer.Dispose();
+    }
+}
