@@ -1,5 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Game.Content.Arena;
+using HordeArena.Game.Content.Zombies;
 
 namespace HordeArena.Game.Content.Scenes;
 
@@ -7,11 +8,14 @@ namespace HordeArena.Game.Content.Scenes;
 public static class ArenaScenes
 {
     /// <summary>The yard.</summary>
-    public static void Gameplay(SceneBuilder scene) => ArenaScene.Build(scene, ArenaLayouts.Yard);
+    public static void Gameplay(SceneBuilder scene) =>
+        ZombieSpawner.Add(scene, ArenaScene.Build(scene, ArenaLayouts.Yard));
 
     /// <summary>The warehouse.</summary>
-    public static void GameplayWarehouse(SceneBuilder scene) => ArenaScene.Build(scene, ArenaLayouts.Warehouse);
+    public static void GameplayWarehouse(SceneBuilder scene) =>
+        ZombieSpawner.Add(scene, ArenaScene.Build(scene, ArenaLayouts.Warehouse));
 
     /// <summary>The street.</summary>
-    public static void GameplayStreet(SceneBuilder scene) => ArenaScene.Build(scene, ArenaLayouts.Street);
+    public static void GameplayStreet(SceneBuilder scene) =>
+        ZombieSpawner.Add(scene, ArenaScene.Build(scene, ArenaLayouts.Street));
 }

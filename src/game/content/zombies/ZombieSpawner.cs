@@ -7,27 +7,21 @@ using HordeArena.Game.Zombies;
 namespace HordeArena.Game.Content.Zombies;
 
 /// <summary>
-/// An arena's spawner: the <see cref="EnemyController"/> with both zombie templates, one spawn
-/// point per layout spawn place (each facing the middle), the arena's timing, and the spawn
-/// effect, a puff of grave dust at the first spawn point.
+/// An arena's spawner: the <see cref="EnemyController"/> with both zombie templates, the arena's
+/// spawn points and timing, and the spawn effect, a puff of grave dust at the first spawn point.
 /// </summary>
 public static class ZombieSpawner
 {
-    /// <summary>The spawner entity of an arena, to add as a root of its scene.</summary>
-    public static Entity Build(ArenaLayout layout)
+    /// <summary>Adds the spawner to a built arena scene and returns it.</summary>
+    public static EnemyController Add(SceneBuilder scene, ArenaBuild arena)
     {
-        ArgumentNullException.ThrowIfNull(layout);
-        var root = new Entity("Enemy Controller");
-        var points = new Transform[layout.SpawnPoints.Length];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var p = layout.SpawnPoints[i];
-            var point = Parts.Pivot($"Spawn Point {i}", p, ArenaLayout.FacingCentre(p));
-            root.Add(point);
-            points[i] = point.Transform;
-        }
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(arena);
+        var root = scene.Add("Enemy Controller");
+        var points = arena.SpawnPoints.Select(p => p.Transform).ToArray();
 
-        var dust = Parts.Pivot("Spawn Effect", layout.SpawnPoints.Length > 0 ? layout.SpawnPoints[0] : Vector3.Zero);
+        var dust = new Entity("Spawn Effect");
+        dust.Transform.LocalPosition = points.Length > 0 ? points[0].Position : Vector3.Zero;
         var effect = dust.AddComponent(new ParticleEffect
         {
             Count = 24,
@@ -43,8 +37,8 @@ public static class ZombieSpawner
         });
         root.Add(dust);
 
-        var timing = SpawnerTiming.For(layout.Name);
-        root.AddComponent(new EnemyController
+        var timing = SpawnerTiming.For(arena.Layout.Name);
+        return root.AddComponent(new EnemyController
         {
             enemy = ZombieTemplates.Ordinary(),
             enemyBig = ZombieTemplates.Big(),
@@ -55,6 +49,5 @@ public static class ZombieSpawner
             spwanEveryTimeBig = timing.EveryBig,
             ps = effect,
         });
-        return root;
     }
 }
