@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Numerics;
+using HordeArena.Engine.Core;
+using Raylib_cs;
+
+namespace HordeArena.Desktop;
+
+/// <summary>
+/// The UI's fonts: a regular and a bold TrueType face found on the system (fontconfig first,
+/// then the usual places), loaded large with mipmaps so they stay smooth at any size. Without
+/// one, raylib's built-in font is used at whole-number scales. Never fails for want of a font.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    private const int LoadSize = 72;
+
+    private static readonly string[] BoldCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        @"C:\Windows\Fonts\segoeuib.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+    ];
+
+    private static readonly string[] RegularCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+        @"C:\Windows\Fonts\arial.ttf",
+    ];
+
+    private readonly Font regular;
+    private readonly Font bold;
+    private readonly bool regularLoaded;
+    private readonly bool boldLoaded;
+
+    public FontSet(GameLog? log)
+    {
+        var codepoints = Codepoints();
+        (bold, boldLoaded) = Load(Find("sans:bold", BoldCandidates), codepoints);
+        (regular, regularLoaded) = Load(Find("sans", RegularCandidates), codepoints);
+        if (!boldLoaded && regularLoaded) bold = regular;
+        if (boldLoaded && !regularLoaded) regular = bold;
+        if (!boldLoaded && !regularLoaded) log?.Warn("no TrueType font found; using the built-in font");
+    }
+
+    /// <summary>True when a TrueType face is in use.</summary>
+    public bool HasTrueType => regularLoaded || boldLoaded;
+
+    /// <summary>The size of a line of text at a pixel size.</summary>
+    public Vector2 Measure(string text, float size, bool isBold)
+    {
+        var (font, px, spacing) = Pick(size, isBold);
+        return Raylib.MeasureTextEx(font, text, px, spacing);
+    }
+
+    /// <summary>Draws a line of text with its top-left corner at a point.</summary>
+    public void Draw(string text, Vector2 topLeft, float size, bool isBold, Raylib_cs.Color color)
+    {
+        var (font, px, spacing) = Pick(size, isBold);
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), px, spacing, color);
+    }
+
+    public void Dispose()
+    {
+        if (regularLoaded) Raylib.UnloadFont(regular);
+        if (boldLoaded && (!regularLoaded || bold.Texture.Id != regular.Texture.Id)) Raylib.UnloadFont(bold);
+    }
+
+    private (Font Font, float Size, float Spacing) Pick(float size, bool isBold)
+    {
+        if (HasTrueType) return (isBold ? bold : regular, size, size * 0.02f);
+        // The built-in font is 10 pixels high and only looks right at whole multiples.
+        var scale = Math.Max(1, (int)MathF.Round(size / 10f));
+        return (Raylib.GetFontDefault(), scale * 10, scale);
+    }
+
+    private static (Font, bool) Load(string? path, int[] codepoints)
+    {
+        if (path == null) return (default, false);
+        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return (default, false);
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        return (font, true);
+    }
+
+    // Asks fontconfig for a face matching a pattern, then tries the usual files.
+    private static string? Find(string pattern, string[] candidates)
+    {
+        var matched = FontConfig(pattern);
+        if (matched != null) return matched;
+        return candidates.FirstOrDefault(File.Exists);
+    }
+
+    private static string? FontConfig(string pattern)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        try
+        {
+            var info = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                CreateNoWindow = true,
+            };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add(pattern);
+            using var process = Process.Start(info);
+            if (process == null) return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(3000)) return null;
+            // stb_truetype reads TrueType outlines; leave other formats to the fallbacks.
+            return process.ExitCode == 0 && File.Exists(output) && output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? output : null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x20AC, 0x2605, 0x2713, 0x2715]);
+        return [.. list];
+    }
+}

@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using System.Numerics;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Effects;
+using HordeArena.Engine.Hosting;
+using Raylib_cs;
+
+namespace HordeArena.Desktop;
+
+/// <summary>
+/// The game's window: a resizable raylib window that draws the world through the lit
+/// renderer and the UI on top, turns the keyboard, mouse, touch and gamepad into the
+/// engine's input, plays sound on the device, simulates particles, paces frames and saves
+/// screenshots. F11 or Alt+Enter toggles fullscreen.
+/// </summary>
+/// <example>
+/// <code>
+/// using var window = new RaylibFrontend(new RaylibOptions { Width = 1280, Height = 720, Log = log });
+/// window.Attach(runtime);
+/// while (!window.CloseRequested) { runtime.Tick(window.NextFrameTime()); window.Draw(runtime); }
+/// window.SaveScreenshot("/tmp/shot.png");
+/// </code>
+/// </example>
+public sealed class RaylibFrontend : IFrontend
+{
+    private const float LongestFrame = 0.1f;
+
+    private readonly RaylibOptions options;
+    private readonly SceneRenderer scene;
+    private readonly ParticleRenderer particles;
+    private readonly TextureCache uiTextures;
+    private readonly FontSet fonts;
+    private readonly UiRenderer ui;
+    private readonly RaylibAudio audio;
+    private readonly RaylibInput input = new();
+    private readonly FrameStats drawTimes = new();
+    private Runtime? runtime;
+    private long lastFrame;
+    private bool closed;
+    private bool disposed;
+
+    /// <summary>Opens the window (and the sound device unless switched off).</summary>
+    /// <exception cref="InvalidOperationException">There is no display to open a window on.</exception>
+    public RaylibFrontend(RaylibOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!DisplayAvailable()) throw new InvalidOperationException("no display found: set DISPLAY or run with --headless");
+        this.options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), "Horde Arena");
+        Raylib.SetWindowMinSize(320, 200);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetTargetFPS(0);              // frames are paced in NextFrameTime
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        scene = new SceneRenderer();
+        particles = new ParticleRenderer();
+        uiTextures = new TextureCache();
+        fonts = new FontSet(options.Log);
+        ui = new UiRenderer(fonts, uiTextures);
+        audio = new RaylibAudio(options.NoAudio, options.Log, Listener);
+        lastFrame = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>True when a display server is there to open a window on (raylib crashes without one).</summary>
+    public static bool DisplayAvailable() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <inheritdoc />
+    public bool CloseRequested => closed;
+
+    /// <summary>True when sound plays on a device.</summary>
+    public bool AudioReady => audio.Ready;
+
+    /// <summary>True when the UI draws with a TrueType font (false: the built-in one).</summary>
+    public bool HasTrueTypeFont => fonts.HasTrueType;
+
+    /// <summary>Instances and instanced calls of the last frame (for tuning).</summary>
+    public (int Instances, int Calls, int Particles) LastFrameCounts => (scene.InstancesDrawn, scene.DrawCalls, particles.Count);
+
+    /// <inheritdoc />
+    public void Attach(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        this.runtime = runtime;
+        runtime.Input.Source = input;
+        runtime.Audio = audio;
+        runtime.SetService<IParticleSink>(particles);
+        runtime.SceneLoaded += _ => particles.Clear();
+        _ = new DesktopShortcuts(runtime);
+        UpdateScreenSize();
+    }
+
+    /// <inheritdoc />
+    public float NextFrameTime()
+    {
+        if (options.TargetFps > 0)
+        {
+            var due = lastFrame + (long)(Stopwatch.Frequency / (double)options.TargetFps);
+            while (true)
+            {
+                var left = (due - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency;
+                if (left <= 0) break;
+                if (left > 2) Thread.Sleep((int)(left - 1.5));
+                else Thread.SpinWait(200);
+            }
+        }
+        var now = Stopwatch.GetTimestamp();
+        var dt = (float)((now - lastFrame) / (double)Stopwatch.Frequency);
+        lastFrame = now;
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)
+            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            Raylib.ToggleBorderlessWindowed();
+        UpdateScreenSize();
+        return Math.Clamp(dt, 1e-4f, LongestFrame);
+    }
+
+    /// <inheritdoc />
+    public void Draw(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var start = Stopwatch.GetTimestamp();
+        particles.Update(runtime.Clock.ScaledFrameTime);
+        Raylib.BeginDrawing();
+        RenderFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+        drawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        closed |= Raylib.WindowShouldClose();
+    }
+
+    /// <inheritdoc />
+    public bool SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (runtime == null) return false;
+        var full = Path.GetFullPath(path);
+        try
+        {
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        // The last frame is drawn again, as it stands, into a texture that can be read back.
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(target);
+        RenderFrame(runtime, width, height);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
+        return ok && File.Exists(full);
+    }
+
+    /// <inheritdoc />
+    public string StatsSuffix() =>
+        $" draw_ms_p50={FrameStats.Ms(drawTimes.Percentile(50))} draw_ms_p99={FrameStats.Ms(drawTimes.Percentile(99))}";
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (runtime != null && ReferenceEquals(runtime.Audio, audio)) runtime.Audio = new Engine.Audio.NullAudioBackend();
+        audio.Dispose();
+        ui.Dispose();
+        fonts.Dispose();
+        uiTextures.Dispose();
+        particles.Dispose();
+        scene.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void RenderFrame(Runtime world, int width, int height)
+    {
+        var look = world.SceneLook;
+        if (look.Has3D)
+        {
+            scene.Collect(world, width, height);
+            scene.Draw(look, width, height, view => particles.Draw(view, look));
+        }
+        else
+        {
+            var bg = look.Background;
+            Raylib.ClearBackground(RaylibSpace.Rgba(bg));
+            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.Rgba(bg * 1.45f), RaylibSpace.Rgba(bg * 0.75f));
+        }
+        ui.Draw(world, width, height, look.Has3D ? scene : null);
+    }
+
+    private void UpdateScreenSize()
+    {
+        if (runtime == null) return;
+        runtime.Ui.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        runtime.Ui.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    private Vector3? Listener()
+    {
+        var p = scene.View.Position;
+        return new Vector3(-p.X, p.Y, p.Z);
+    }
+}

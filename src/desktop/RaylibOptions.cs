@@ -1,0 +1,31 @@
+using HordeArena.Engine.Core;
+
+namespace HordeArena.Desktop;
+
+/// <summary>How the window frontend opens: size, fullscreen, sound, statistics and where it logs.</summary>
+public sealed record RaylibOptions
+{
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Start in fullscreen (F11 or Alt+Enter toggles it).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Open no audio device; every sound is silent.</summary>
+    public bool NoAudio { get; init; }
+
+    /// <summary>Measure drawing times for the stats line.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>The debug log (audio and font notes go there); null for none.</summary>
+    public GameLog? Log { get; init; }
+
+    /// <summary>Keep the window hidden (screenshots and tests); drawing works the same.</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Frames a second to pace to; 0 draws as fast as the machine can.</summary>
+    public int TargetFps { get; init; } = 60;
+}

@@ -1,0 +1,324 @@
+using System.Numerics;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Rendering;
+using HordeArena.Engine.UI;
+using HordeArena.Game.Content;
+using Raylib_cs;
+using EngineCamera = HordeArena.Engine.Rendering.Camera;
+using EngineColor = HordeArena.Engine.Core.Color;
+using EngineTexture = HordeArena.Engine.Rendering.Texture;
+using RlMaterial = Raylib_cs.Material;
+
+namespace HordeArena.Desktop;
+
+/// <summary>
+/// Draws the 3D world: a sky gradient, every visible mesh renderer through the lit shader
+/// (renderers sharing a mesh, a texture, a colour and an emission go in one instanced call,
+/// after a frustum test), soft blob shadows under shadow casters, then the particles.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const float ShadowAlpha = 0.42f;
+
+    private readonly LitShader lit = new();
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly Dictionary<BatchKey, Batch> batches = [];
+    private readonly List<Batch> drawn = [];
+    private readonly Dictionary<string, Bounds> bounds = new(StringComparer.Ordinal);
+    private readonly Batch shadows;
+    private readonly Texture2D shadowTexture;
+    private readonly MeshData shadowQuad = Primitives.For(MeshShape.Plane)!;
+    private RlMaterial material;
+    private Vector4[] frustum = new Vector4[6];
+    private EngineCamera? bestCamera;
+    private Matrix4x4 bestCameraWorld;
+
+    public SceneRenderer()
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+        shadowTexture = SoftTextures.Dot(64, 0.6f);
+        shadows = new Batch(shadowQuad, null, new EngineColor(0, 0, 0, ShadowAlpha), 1f);
+    }
+
+    /// <summary>The camera the last frame was drawn with (raylib space).</summary>
+    public Camera3D View { get; private set; }
+
+    /// <summary>World texts found in the last frame, with their world positions.</summary>
+    public List<(WorldText Text, Vector3 Position)> WorldTexts { get; } = [];
+
+    /// <summary>Instances drawn in the last frame (after culling).</summary>
+    public int InstancesDrawn { get; private set; }
+
+    /// <summary>Instanced calls made in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Collects the world's renderers, camera and world texts for a frame of a size.</summary>
+    public void Collect(Runtime runtime, int width, int height)
+    {
+        foreach (var b in drawn) b.Count = 0;
+        drawn.Clear();
+        shadows.Count = 0;
+        WorldTexts.Clear();
+        bestCamera = null;
+
+        // First pass finds the camera so the second can cull against it.
+        foreach (var root in runtime.Roots) FindCamera(root, Matrix4x4.Identity);
+        View = MakeView(bestCamera, bestCameraWorld);
+        frustum = FrustumPlanes(View, bestCamera, width / (float)Math.Max(1, height));
+        foreach (var root in runtime.Roots) Visit(root, Matrix4x4.Identity);
+    }
+
+    /// <summary>Draws the collected world; <paramref name="drawParticles"/> runs inside the 3D pass.</summary>
+    public void Draw(SceneLook look, int width, int height, Action<Camera3D> drawParticles)
+    {
+        DrawSky(look, width, height);
+        var far = bestCamera?.Far ?? 300f;
+        var near = bestCamera?.Near ?? 0.1f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(View);
+        lit.SetScene(look, View.Position);
+        Rlgl.SetCullFace(CullFront);
+        InstancesDrawn = 0;
+        DrawCalls = 0;
+        foreach (var b in drawn)
+            if (b.Color.A >= 0.999f) DrawBatch(b);
+
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        if (shadows.Count > 0) DrawBatch(shadows, shadowTexture);
+        foreach (var b in drawn)
+            if (b.Color.A < 0.999f) DrawBatch(b);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+
+        drawParticles(View);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Projects a world point to the screen; false when it is behind the camera.</summary>
+    public bool Project(Vector3 world, int width, int height, out Vector2 screen, out float distance)
+    {
+        var p = RaylibSpace.ToRaylib(world);
+        var toPoint = p - View.Position;
+        var forward = Vector3.Normalize(View.Target - View.Position);
+        distance = toPoint.Length();
+        screen = default;
+        if (Vector3.Dot(toPoint, forward) <= 0.05f) return false;
+        screen = Raylib.GetWorldToScreenEx(p, View, width, height);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(shadowTexture);
+        meshes.Dispose();
+        textures.Dispose();
+        lit.Dispose();
+    }
+
+    private void FindCamera(Entity e, Matrix4x4 parent)
+    {
+        if (!e.ActiveSelf || e.IsDestroyed) return;
+        var world = Local(e.Transform) * parent;
+        foreach (var c in e.Components)
+            if (c is EngineCamera { Enabled: true } cam && (bestCamera == null || cam.Depth > bestCamera.Depth))
+            {
+                bestCamera = cam;
+                bestCameraWorld = world;
+            }
+        foreach (var child in e.Children) FindCamera(child, world);
+    }
+
+    private void Visit(Entity e, Matrix4x4 parent)
+    {
+        if (!e.ActiveSelf || e.IsDestroyed) return;
+        var world = Local(e.Transform) * parent;
+        var components = e.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true, Visible: true } r:
+                    Add(r, world);
+                    break;
+                case WorldText { Enabled: true } t when t.Text.Length > 0:
+                    WorldTexts.Add((t, world.Translation));
+                    break;
+                case Canvas:
+                    return; // UI trees hold nothing 3D
+            }
+        }
+        var children = e.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], world);
+    }
+
+    private void Add(MeshRenderer r, Matrix4x4 world)
+    {
+        var data = meshes.DataOf(r);
+        if (data == null) return;
+        var b = BoundsOf(data);
+        var sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        var sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        var sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        var centre = Vector3.Transform(b.Center, world);
+        var radius = b.Radius * MathF.Max(sx, MathF.Max(sy, sz));
+        if (!Visible(RaylibSpace.ToRaylib(centre), radius)) return;
+
+        var m = r.Material;
+        var key = new BatchKey(data.Name, m.MainTexture, m.Color, m.Emission);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch(data, m.MainTexture, m.Color, m.Emission);
+            batches[key] = batch;
+        }
+        if (batch.Count == 0) drawn.Add(batch);
+        batch.Push(RaylibSpace.ModelMatrix(world));
+
+        if (r.CastShadow) AddShadow(world, b, sx, sz, centre);
+    }
+
+    // A blob as wide as the renderer's footprint, a little larger, turned with its yaw.
+    private void AddShadow(Matrix4x4 world, Bounds b, float sx, float sz, Vector3 centre)
+    {
+        var height = centre.Y;
+        if (height > 40f) return;
+        var grow = 1.25f + height * 0.03f;
+        var w = MathF.Max(0.3f, b.HalfX * 2 * sx * grow);
+        var d = MathF.Max(0.3f, b.HalfZ * 2 * sz * grow);
+        var forward = new Vector3(world.M31, 0, world.M33);
+        var yaw = forward.LengthSquared() > 1e-8f ? MathF.Atan2(forward.X, forward.Z) : 0f;
+        var shadow = Matrix4x4.CreateScale(w, 1, d) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(centre.X, 0.025f, centre.Z);
+        shadows.Push(RaylibSpace.ModelMatrix(shadow));
+    }
+
+    private void DrawBatch(Batch b, Texture2D? overrideTexture = null)
+    {
+        var mesh = meshes.Get(b.Data);
+        var texture = overrideTexture ?? (b.Texture != null ? textures.Get(b.Texture) : DefaultTexture());
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Rgba(b.Color);
+        lit.SetEmission(b.Emission);
+        fixed (Matrix4x4* xf = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, xf, b.Count);
+        InstancesDrawn += b.Count;
+        DrawCalls++;
+    }
+
+    private static Texture2D DefaultTexture() => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    private void DrawSky(SceneLook look, int width, int height)
+    {
+        var fog = RaylibSpace.Rgba(look.FogColor);
+        Raylib.ClearBackground(fog);
+        var forward = Vector3.Normalize(View.Target - View.Position);
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        var horizon = 0f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            var far = View.Position + Vector3.Normalize(flat) * 1000f;
+            horizon = Math.Clamp(Raylib.GetWorldToScreenEx(far, View, width, height).Y, 0, height);
+        }
+        else if (forward.Y > 0) horizon = height;
+        if (horizon > 1f) Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), RaylibSpace.Rgba(look.SkyTop), fog);
+    }
+
+    private static Camera3D MakeView(EngineCamera? camera, Matrix4x4 world)
+    {
+        if (camera == null)
+        {
+            return new Camera3D(RaylibSpace.ToRaylib(new Vector3(0, 12, -16)), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        }
+        var position = world.Translation;
+        var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, world));
+        var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, world));
+        return new Camera3D(RaylibSpace.ToRaylib(position), RaylibSpace.ToRaylib(position + forward), RaylibSpace.ToRaylib(up),
+            camera.FieldOfView, CameraProjection.Perspective);
+    }
+
+    // Planes (normal, distance) of the view frustum in raylib space, pointing inwards.
+    private static Vector4[] FrustumPlanes(Camera3D view, EngineCamera? camera, float aspect)
+    {
+        var v = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
+        var p = Matrix4x4.CreatePerspectiveFieldOfView(view.FovY * MathF.PI / 180f, aspect, camera?.Near ?? 0.1f, camera?.Far ?? 300f);
+        var m = v * p;
+        Vector4 Col(int i) => i switch
+        {
+            0 => new(m.M11, m.M21, m.M31, m.M41),
+            1 => new(m.M12, m.M22, m.M32, m.M42),
+            2 => new(m.M13, m.M23, m.M33, m.M43),
+            _ => new(m.M14, m.M24, m.M34, m.M44),
+        };
+        var c3 = Col(3);
+        var planes = new[] { c3 + Col(0), c3 - Col(0), c3 + Col(1), c3 - Col(1), Col(2), c3 - Col(2) };
+        for (var i = 0; i < planes.Length; i++)
+        {
+            var len = new Vector3(planes[i].X, planes[i].Y, planes[i].Z).Length();
+            planes[i] /= len;
+        }
+        return planes;
+    }
+
+    private bool Visible(Vector3 centre, float radius)
+    {
+        foreach (var plane in frustum)
+            if (plane.X * centre.X + plane.Y * centre.Y + plane.Z * centre.Z + plane.W < -radius) return false;
+        return true;
+    }
+
+    private Bounds BoundsOf(MeshData data)
+    {
+        if (bounds.TryGetValue(data.Name, out var b)) return b;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in data.Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        if (data.Positions.Length == 0) min = max = Vector3.Zero;
+        var centre = (min + max) / 2;
+        b = new Bounds(centre, (max - min).Length() / 2, MathF.Max(MathF.Abs(min.X), MathF.Abs(max.X)), MathF.Max(MathF.Abs(min.Z), MathF.Abs(max.Z)));
+        bounds[data.Name] = b;
+        return b;
+    }
+
+    private static Matrix4x4 Local(HordeArena.Engine.Core.Transform t) =>
+        Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+
+    private readonly record struct BatchKey(string Mesh, EngineTexture? Texture, EngineColor Color, float Emission);
+
+    private readonly record struct Bounds(Vector3 Center, float Radius, float HalfX, float HalfZ);
+
+    private sealed class Batch(MeshData data, EngineTexture? texture, EngineColor color, float emission)
+    {
+        public MeshData Data { get; } = data;
+        public EngineTexture? Texture { get; } = texture;
+        public EngineColor Color { get; } = color;
+        public float Emission { get; } = emission;
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
+        public int Count { get; set; }
+
+        public void Push(Matrix4x4 m)
+        {
+            if (Count == Transforms.Length)
+            {
+                var grown = Transforms;
+                Array.Resize(ref grown, Count * 2);
+                Transforms = grown;
+            }
+            Transforms[Count++] = m;
+        }
+    }
+}
