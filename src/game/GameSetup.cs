@@ -29,7 +29,7 @@ public static class GameSetup
         scenes.Register(SceneNames.Gameplay, ArenaScenes.Gameplay);
         scenes.Register(SceneNames.GameplayWarehouse, ArenaScenes.GameplayWarehouse);
         scenes.Register(SceneNames.GameplayStreet, ArenaScenes.GameplayStreet);
-        scenes.Register(SceneNames.Weapons, s => PlaceholderScreens.Build(s, "WEAPONS", ("MENU", "MenuBtn")));
-        scenes.Register(SceneNames.JetsScene, s => PlaceholderScreens.Build(s, "JETS", ("MENU", "MenuBtn")));
+        scenes.Register(SceneNames.Weapons, WeaponsScene.Build);
+        scenes.Register(SceneNames.JetsScene, JetsScene.Build);
     }
 }

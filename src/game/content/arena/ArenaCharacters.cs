@@ -5,6 +5,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Effects;
 using HordeArena.Engine.Physics;
 using HordeArena.Game.Arena;
+using HordeArena.Game.Content.Armory;
 
 namespace HordeArena.Game.Content.Arena;
 
@@ -40,7 +41,7 @@ public static class ArenaCharacters
         var root = new Entity("Player") { Tag = "Player" };
         root.Transform.LocalPosition = start;
 
-        var model = Characters.Soldier(look);
+        var model = WeaponSkin.DressGuns(Characters.Soldier(look));
         model.Name = "Model";
         root.Add(model);
 

@@ -1,0 +1,22 @@
+using HordeArena.Engine.Core;
+using HordeArena.Engine.UI;
+
+namespace HordeArena.Game.Content.Armory;
+
+/// <summary>Names the skin the guns wear now.</summary>
+public sealed class ChosenSkinText : Component
+{
+    /// <summary>Where the name goes.</summary>
+    public UiText? text;
+
+    /// <summary>The chosen skin's swatch, if shown.</summary>
+    public UiImage? swatch;
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        var skin = ArmoryCatalogue.ShownSkin;
+        if (text != null) text.Text = "ON YOUR GUNS: " + Skins.NameOf(skin).ToUpperInvariant();
+        if (swatch != null) swatch.Texture = Skins.Get(skin);
+    }
+}

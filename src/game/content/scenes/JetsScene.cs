@@ -1,0 +1,134 @@
+using System.Numerics;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Rendering;
+using HordeArena.Engine.UI;
+using HordeArena.Game.Armory;
+using HordeArena.Game.Content.Armory;
+using HordeArena.Game.Menus;
+
+namespace HordeArena.Game.Content.Scenes;
+
+/// <summary>
+/// The jets hangar: the three jets turning on a platform (browsed with two arrows), a card per
+/// jet to buy or equip it, one purchase panel, and the balance in the top bar.
+/// </summary>
+public static class JetsScene
+{
+    /// <summary>Colour of the hangar's lights and highlights.</summary>
+    public static readonly Color Glow = Color.Hex("#4FA3FF");
+
+    private const float Depth = 11f;
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build(SceneBuilder scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        scene.Look = Showroom.Look(new Vector3(Glow.R, Glow.G, Glow.B));
+        var hangar = scene.Add("Jets Manager").AddComponent<JetsManager>();
+        var navigation = scene.Add("Loading Img").AddComponent<LoadingImg>();
+        navigation.loadingImg = LoadingPictures.Build(scene);
+        scene.Add(Showroom.Camera());
+        scene.Add(Showroom.Room("Hangar", Color.Hex("#39414D"), Color.Hex("#1E2633"), Glow));
+        scene.Add(Platform());
+
+        var jets = scene.Add(new Entity("Jets Showcase"));
+        jets.Transform.LocalPosition = Showroom.At(640, 318, Depth);
+        var carousel = jets.AddComponent<JetsLists>();
+        var spins = new Entity[JetsManager.JetCount];
+        for (var i = 0; i < spins.Length; i++)
+        {
+            jets.Add(ShowcaseModels.Jet((JetKind)i, 0.5f, out var spin));
+            spin.Transform.LocalRotation = Rotations.Euler(-8, -35, 0);
+            spins[i] = spin;
+        }
+        scene.Add(new Entity("Jets Turntable")).AddComponent<JetsRotate>().weaponsList = spins;
+
+        var top = scene.Add(UiKit.Canvas("Top Canvas", 10));
+        hangar.moneyText = ArmoryUi.TopBar(top, "HANGAR", "BUY A JET, EQUIP IT, CALL IT IN AS AN AIR STRIKE", navigation, nameof(LoadingImg.MenuBtn));
+        var canvas = scene.Add(UiKit.Canvas("Hangar Canvas"));
+        canvas.Add(ArmoryUi.Arrow("Jets Left", true, Centred(640 - 360, 318, 72, 72), carousel));
+        canvas.Add(ArmoryUi.Arrow("Jets Right", false, Centred(640 + 360, 318, 72, 72), carousel));
+        var name = canvas.Add(ArmoryUi.Label("Jet Name", "", Centred(640, 468, 600, 46), Palette.HeadingSize, Palette.Text, bold: true));
+        var status = canvas.Add(ArmoryUi.Label("Jet Status", "", Centred(640, 506, 600, 30), Palette.BodySize - 2, Palette.Good, bold: true));
+        canvas.AddComponent(new ShowcaseCaption
+        {
+            holder = jets,
+            kind = ArmoryItem.Jet,
+            names = [.. ArmoryCatalogue.JetNames],
+            nameText = name.GetComponent<UiText>(),
+            statusText = status.GetComponent<UiText>(),
+        });
+
+        var dialogs = scene.Add(UiKit.Canvas("Dialog Canvas", 20));
+        var toast = ArmoryUi.Toast(dialogs);
+        var buttons = new UiButton?[JetsManager.JetCount];
+        var tags = new UiImage[JetsManager.JetCount];
+        var marks = new UiImage[JetsManager.JetCount];
+        for (var i = 0; i < JetsManager.JetCount; i++)
+        {
+            var card = canvas.Add(Card(hangar, i, out tags[i], out marks[i]));
+            buttons[i] = card.GetComponent<UiButton>();
+        }
+        hangar.priceTag = tags;
+        hangar.select = marks;
+
+        // One panel: the jet buttons open it and the answers close it.
+        var dialog = dialogs.Add(ArmoryUi.PurchaseDialog("Jet Purchase Panel", hangar, nameof(JetsManager.YesBuy), hangar, nameof(JetsManager.NoBuy),
+            out var yes, out var question, out var price, out _));
+        yes.Entity.Name = "Yes Purchase Jets";
+        hangar.purchase = dialog;
+        hangar.buyJetPanel = dialog;
+        hangar.yesPurchaseJets = yes;
+        canvas.AddComponent(new OfferPreview { kind = ArmoryItem.Jet, buttons = buttons, titleText = question, priceText = price, toast = toast });
+    }
+
+    private static Entity Platform()
+    {
+        var foot = Showroom.At(640, 318, Depth);
+        var platform = Showroom.Pedestal("Jet Platform", new Vector3(foot.X, 0, foot.Z), 5.2f, 0.35f, Glow);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.Tau / 8;
+            platform.Add(Parts.Shape("Platform Light", MeshShape.Cylinder, new Vector3(MathF.Cos(angle) * 4.6f, 0.4f, MathF.Sin(angle) * 4.6f),
+                new Vector3(0.3f, 0.06f, 0.3f), Glow, emission: 1f));
+        }
+        return platform;
+    }
+
+    private static Entity Card(JetsManager hangar, int jet, out UiImage priceTag, out UiImage ownedImage)
+    {
+        const float width = 380f;
+        var card = ArmoryUi.Box("Jet" + jet + " Card", Centred(640 + (jet - 1) * (width + 20), 620, width, 150), Palette.PanelSolid, outline: Palette.PanelBorder);
+        card.AddComponent(new UiButton()).OnClick.Bind(hangar, "Jet" + jet);
+        card.Add(ArmoryUi.Icon("Card Jet", Icons.Jet, ArmoryUi.TopLeft(16, 18, 44, 44), Glow));
+        card.Add(ArmoryUi.Label("Card Name", ArmoryCatalogue.JetNames[jet], ArmoryUi.TopLeft(72, 14, 250, 34), Palette.BodySize, Palette.Text, TextAlign.Left, bold: true));
+        card.Add(ArmoryUi.Label("Card Blurb", ArmoryCatalogue.JetBlurbs[jet], ArmoryUi.TopLeft(72, 48, 290, 24), Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left));
+        var locked = card.Add(ArmoryUi.Icon("Card Lock", Icons.Lock, ArmoryUi.TopRight(16, 18, 28, 28), Palette.TextDim));
+        var chosenBadge = ArmoryUi.Box("Card Equipped Badge", ArmoryUi.TopRight(14, 16, 32, 32), Palette.Accent, ImageStyle.Circle)
+            .With(ArmoryUi.Icon("Card Equipped Tick", Icons.Check, UiRect.Stretch(6, 6, 6, 6), Palette.TextOnAccent));
+
+        var strip = ArmoryUi.TopLeft(16, 150 - 56, width - 32, 40);
+        var owned = card.Add(ArmoryUi.Strip("Card Owned", strip, Palette.Secondary, Palette.Text, Icons.Play, "OWNED  -  TAP TO EQUIP"));
+        var chosen = card.Add(new Entity("Card Equipped"));
+        chosen.AddComponent(UiRect.Stretch());
+        chosen.Add(chosenBadge);
+        chosen.Add(ArmoryUi.Strip("Card Equipped Strip", strip, Palette.Accent, Palette.TextOnAccent, Icons.Check, "EQUIPPED  -  READY FOR STRIKES"));
+        var tag = card.Add(ArmoryUi.PriceTag("Jet Price Tag " + jet, strip, JetsManager.Prices[jet], out var price));
+        priceTag = tag.GetComponent<UiImage>()!;
+        ownedImage = owned.GetComponent<UiImage>()!;
+        card.AddComponent(new ItemCardView
+        {
+            kind = ArmoryItem.Jet,
+            item = jet,
+            card = card.GetComponent<UiImage>(),
+            chosenMark = chosen,
+            ownedMark = owned,
+            lockedMark = locked,
+            priceText = price,
+        });
+        return card;
+    }
+
+    private static UiRect Centred(float x, float y, float width, float height) =>
+        UiRect.At(Vector2.Zero, new Vector2(x, y), new Vector2(width, height), new Vector2(0.5f, 0.5f));
+}

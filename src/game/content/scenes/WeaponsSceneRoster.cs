@@ -1,0 +1,171 @@
+using System.Numerics;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.UI;
+using HordeArena.Game.Armory;
+using HordeArena.Game.Content.Armory;
+
+namespace HordeArena.Game.Content.Scenes;
+
+/// <summary>The armory's two tabs: the weapon roster with the gun showcase, and the operators.</summary>
+public static class WeaponsSceneRoster
+{
+    private const float CardSize = 150f;
+    private const float CardGap = 12f;
+    private const float GridTop = 172f;
+    private const float Depth = 6.5f;
+
+    /// <summary>
+    /// The weapons tab: eleven cards, each with its price tag and its select and selected
+    /// markers (set as the stored state stands), the purchase panel, and the turning guns.
+    /// </summary>
+    public static Entity WeaponsTab(WeaponsSelectionManager roster, Entity dialogs, ArmoryToast toast)
+    {
+        ArgumentNullException.ThrowIfNull(roster);
+        ArgumentNullException.ThrowIfNull(dialogs);
+        var panel = new Entity("Weapons Panel");
+        var canvas = panel.Add(UiKit.Canvas("Weapons Tab Canvas"));
+        canvas.Add(ArmoryUi.Box("Roster Backing", ArmoryUi.TopLeft(12, GridTop - 12, 4 * (CardSize + CardGap) + 12, 3 * (CardSize + CardGap) + 12), Palette.Panel));
+
+        var shown = ArmoryCatalogue.ShownWeapon;
+        var buttons = new UiButton?[WeaponsSelectionManager.WeaponCount];
+        var tags = new UiImage[WeaponsSelectionManager.WeaponCount - 1];
+        var select = new UiImage[WeaponsSelectionManager.WeaponCount];
+        var selected = new UiImage[WeaponsSelectionManager.WeaponCount];
+        for (var k = 0; k < WeaponsSelectionManager.WeaponCount; k++)
+        {
+            var card = canvas.Add(Card(roster, k, out var tag, out var selectMark, out var selectedMark));
+            buttons[k] = card.GetComponent<UiButton>();
+            if (tag != null) tags[k - 1] = tag;
+            select[k] = selectMark;
+            selected[k] = selectedMark;
+            // The screen never shows a marker on entry; the scene starts them as the stored state stands.
+            var owned = ArmoryCatalogue.OwnsWeapon(k);
+            selectMark.Entity.SetActive(owned && k != shown);
+            selectedMark.Entity.SetActive(k == shown);
+        }
+        roster.priceTags = tags;
+        roster.select = select;
+        roster.selected = selected;
+
+        var dialog = dialogs.Add(ArmoryUi.PurchaseDialog("Purchase Panel", roster, nameof(WeaponsSelectionManager.YesBuyThisWeapon),
+            roster, nameof(WeaponsSelectionManager.NoBuyThisWeapon), out var yes, out var question, out var price, out _));
+        yes.Entity.Name = "Yes Purchase Tank";
+        roster.purchase = dialog;
+        roster.yesPurchaseTank = yes;
+        canvas.AddComponent(new OfferPreview { kind = ArmoryItem.Weapon, buttons = buttons, titleText = question, priceText = price, toast = toast });
+
+        const float showcaseX = 968;
+        var guns = Showcase(panel, canvas, "Weapon Showcase", Showroom.At(showcaseX, 392, Depth), 1.3f, 0.7f, showcaseX, 400,
+            Rotations.Euler(-12, -20, 0), k => (ShowcaseModels.Gun(k, 3.2f, out var spin), spin));
+        canvas.Add(ArmoryUi.Label("Showcase Heading", "GUN SHOWCASE", Centred(showcaseX, 190, 400, 28), Palette.CaptionSize, Palette.TextDim, bold: true));
+        var name = canvas.Add(ArmoryUi.Label("Showcase Name", "", Centred(showcaseX, 612, 520, 48), Palette.HeadingSize, Palette.Text, bold: true));
+        var status = canvas.Add(ArmoryUi.Label("Showcase Status", "", Centred(showcaseX, 656, 520, 34), Palette.BodySize, Palette.Good, bold: true));
+        canvas.AddComponent(new ShowcaseCaption
+        {
+            holder = guns,
+            kind = ArmoryItem.Weapon,
+            names = [.. ArmoryCatalogue.WeaponNames],
+            nameText = name.GetComponent<UiText>(),
+            statusText = status.GetComponent<UiText>(),
+        });
+        return panel;
+    }
+
+    /// <summary>The operators tab: the eleven armed characters on a turntable, with who they are and whether they are yours.</summary>
+    public static Entity OperatorsTab()
+    {
+        var panel = new Entity("Operators Panel");
+        var canvas = panel.Add(UiKit.Canvas("Operators Tab Canvas"));
+        var card = canvas.Add(ArmoryUi.Box("Operator Card", ArmoryUi.TopLeft(24, GridTop, 440, 470), Palette.Panel, outline: Palette.PanelBorder));
+        card.Add(ArmoryUi.Label("Operator Heading", "OPERATOR", ArmoryUi.TopLeft(28, 24, 380, 28), Palette.CaptionSize, Palette.TextDim, TextAlign.Left, bold: true));
+        var name = card.Add(ArmoryUi.Label("Operator Name", "", ArmoryUi.TopLeft(28, 54, 390, 70), Palette.TitleSize, Palette.Text, TextAlign.Left, bold: true));
+        card.Add(ArmoryUi.Label("Operator Weapon Heading", "CARRIES", ArmoryUi.TopLeft(28, 140, 380, 28), Palette.CaptionSize, Palette.TextDim, TextAlign.Left, bold: true));
+        var weapon = card.Add(ArmoryUi.Label("Operator Weapon", "", ArmoryUi.TopLeft(28, 168, 390, 44), Palette.HeadingSize - 6, Palette.Accent, TextAlign.Left, bold: true));
+        var status = card.Add(ArmoryUi.Label("Operator Status", "", ArmoryUi.TopLeft(28, 228, 390, 40), Palette.BodySize, Palette.Good, TextAlign.Left, bold: true));
+        card.Add(ArmoryUi.Label("Operator Skin", "GUN SKIN: " + Skins.NameOf(ArmoryCatalogue.ShownSkin).ToUpperInvariant(),
+            ArmoryUi.TopLeft(28, 290, 390, 30), Palette.CaptionSize + 2, Palette.TextDim, TextAlign.Left));
+        card.Add(ArmoryUi.Label("Operator Hint", "Buy and pick who goes into the arena", ArmoryUi.TopLeft(28, 380, 390, 30),
+            Palette.CaptionSize, Palette.TextDim, TextAlign.Left));
+        card.Add(ArmoryUi.Label("Operator Hint 2", "on the WEAPONS tab.", ArmoryUi.TopLeft(28, 408, 390, 30), Palette.CaptionSize, Palette.TextDim, TextAlign.Left));
+
+        const float showcaseX = 880;
+        var foot = Showroom.At(showcaseX, 560, Depth);
+        var operators = Showcase(panel, canvas, "Operator Showcase", new Vector3(foot.X, 0.5f, foot.Z), 1.1f, 0.5f, showcaseX, 420,
+            Rotations.Yaw(-20), k => (ShowcaseModels.Operator(k, 1.9f, out var spin), spin));
+        canvas.AddComponent(new ShowcaseCaption
+        {
+            holder = operators,
+            kind = ArmoryItem.Weapon,
+            names = [.. ArmoryCatalogue.OperatorNames],
+            nameText = name.GetComponent<UiText>(),
+            statusText = status.GetComponent<UiText>(),
+        });
+        canvas.AddComponent(new ShowcaseCaption { holder = operators, kind = ArmoryItem.Weapon, names = [.. ArmoryCatalogue.WeaponNames], nameText = weapon.GetComponent<UiText>() });
+        return panel;
+    }
+
+    private static Entity Card(WeaponsSelectionManager roster, int k, out UiImage? priceTag, out UiImage select, out UiImage selected)
+    {
+        var x = 24 + k % 4 * (CardSize + CardGap);
+        var y = GridTop + k / 4 * (CardSize + CardGap);
+        var card = ArmoryUi.Box("Player" + k + " Card", ArmoryUi.TopLeft(x, y, CardSize, CardSize), Palette.PanelSolid, outline: Palette.PanelBorder);
+        card.AddComponent(new UiButton()).OnClick.Bind(roster, "Player" + k);
+        card.Add(ArmoryUi.Label("Card Name", ArmoryCatalogue.WeaponNames[k], ArmoryUi.TopLeft(10, 10, 112, 26), Palette.CaptionSize - 1, Palette.Text, TextAlign.Left, bold: true));
+        var look = SoldierLook.ForWeapon(k);
+        var kind = look.Weapon.ToString().ToUpperInvariant() + (look.Barrels > 1 ? " x" + look.Barrels : "");
+        card.Add(ArmoryUi.Label("Card Class", kind, ArmoryUi.TopLeft(10, 36, 130, 22), Palette.CaptionSize - 5, Palette.TextDim, TextAlign.Left));
+        card.Add(ArmoryUi.Label("Card Operator", ArmoryCatalogue.OperatorNames[k], ArmoryUi.TopLeft(10, 56, 130, 22), Palette.CaptionSize - 5, Palette.TextDim, TextAlign.Left));
+
+        var locked = card.Add(ArmoryUi.Icon("Card Lock", Icons.Lock, UiRect.At(new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(26, 26), new Vector2(0.5f, 0)), Palette.TextDim));
+        var chosen = card.Add(new Entity("Card Equipped"));
+        chosen.AddComponent(UiRect.Stretch());
+        chosen.Add(ArmoryUi.Box("Card Equipped Badge", ArmoryUi.TopRight(8, 8, 26, 26), Palette.Accent, ImageStyle.Circle)
+            .With(ArmoryUi.Icon("Card Equipped Tick", Icons.Check, UiRect.Stretch(5, 5, 5, 5), Palette.TextOnAccent)));
+        chosen.Add(ArmoryUi.Label("Card Equipped Text", "EQUIPPED", ArmoryUi.TopLeft(10, 78, 130, 22), Palette.CaptionSize - 3, Palette.Accent, bold: true));
+
+        var strip = ArmoryUi.TopLeft(10, CardSize - 44, CardSize - 20, 34);
+        var owned = card.Add(ArmoryUi.Strip("Card Owned", strip, Palette.Neutral, Palette.TextDim, Icons.Check, "OWNED"));
+        select = card.Add(ArmoryUi.Strip("Select " + k, strip, Palette.Secondary, Palette.Text, Icons.Play, "SELECT")).GetComponent<UiImage>()!;
+        selected = card.Add(ArmoryUi.Strip("Selected " + k, strip, Palette.Accent, Palette.TextOnAccent, Icons.Check, "SELECTED")).GetComponent<UiImage>()!;
+        UiText? price = null;
+        priceTag = null;
+        if (k > 0) priceTag = card.Add(ArmoryUi.PriceTag("Price Tag " + k, strip, WeaponsSelectionManager.Prices[k], out price)).GetComponent<UiImage>();
+        card.AddComponent(new ItemCardView
+        {
+            kind = ArmoryItem.Weapon,
+            item = k,
+            card = card.GetComponent<UiImage>(),
+            chosenMark = chosen,
+            ownedMark = owned,
+            lockedMark = k > 0 ? locked : null,
+            priceText = price,
+        });
+        if (k == 0) locked.SetActive(false);
+        return card;
+    }
+
+    // Models on a turntable above a stand, browsed with two arrows beside them.
+    private static Entity Showcase(Entity panel, Entity canvas, string name, Vector3 at, float standRadius, float standHeight,
+        float layoutX, float arrowY, Quaternion pose, Func<int, (Entity Holder, Entity Spin)> model)
+    {
+        panel.Add(Showroom.Pedestal(name + " Stand", new Vector3(at.X, 0, at.Z), standRadius, standHeight, WeaponsScene.Glow));
+        var holder = panel.Add(new Entity(name));
+        holder.Transform.LocalPosition = at;
+        var carousel = holder.AddComponent<WeaponsList>();
+        var spins = new Entity[WeaponsSelectionManager.WeaponCount];
+        for (var k = 0; k < spins.Length; k++)
+        {
+            var (h, spin) = model(k);
+            spin.Transform.LocalRotation = pose;
+            holder.Add(h);
+            spins[k] = spin;
+        }
+        panel.Add(new Entity(name + " Turntable")).AddComponent<JetsRotate>().weaponsList = spins;
+        canvas.Add(ArmoryUi.Arrow(name + " Left", true, Centred(layoutX - 260, arrowY, 64, 64), carousel));
+        canvas.Add(ArmoryUi.Arrow(name + " Right", false, Centred(layoutX + 260, arrowY, 64, 64), carousel));
+        return holder;
+    }
+
+    private static UiRect Centred(float x, float y, float width, float height) =>
+        UiRect.At(Vector2.Zero, new Vector2(x, y), new Vector2(width, height), new Vector2(0.5f, 0.5f));
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Rendering;
+using HordeArena.Engine.UI;
+using HordeArena.Game.Armory;
+using HordeArena.Game.Content.Armory;
+
+namespace HordeArena.Game.Content.Scenes;
+
+/// <summary>
+/// The two skin screens of the armory: a rack of twelve display guns on the left (each skin
+/// family dresses its own gun) and the skin swatches on the right.
+/// </summary>
+public static class WeaponsSceneSkins
+{
+    private const float Depth = 6.5f;
+    private const float Swatch = 64f;
+    private const float SwatchGap = 8f;
+    private const int Columns = 7;
+    private const float GridLeft = 706f;
+    private const float GridTop = 236f;
+
+    /// <summary>The free screen: all 38 skins, each followed by a rewarded video.</summary>
+    public static Entity FreeScreen(ArmoryScreens screens, Entity dialogs)
+    {
+        ArgumentNullException.ThrowIfNull(dialogs);
+        var panel = new Entity("Free Skins Panel");
+        var screen = panel.AddComponent<TextureManager>();
+        var canvas = Frame(panel, screen, screens, "FREE SKINS", "Any finish, free. A short video follows each new pick:", "watch it to the end for 10 coins.", Palette.Xp, Skins.Count);
+        var buttons = Swatches(canvas, screen, Skins.Count, shop: false);
+        screen.texturesBtnForInteraction = buttons;
+        return panel;
+    }
+
+    /// <summary>The shop: skins 0 to 33, the first four free and the rest sold for 100 each.</summary>
+    public static Entity ShopScreen(ArmoryScreens screens, Entity dialogs, ArmoryToast toast)
+    {
+        ArgumentNullException.ThrowIfNull(dialogs);
+        var panel = new Entity("Skin Shop Panel");
+        var screen = panel.AddComponent<TextureManagerRewardVideo>();
+        var canvas = Frame(panel, screen, screens, "SKIN SHOP", "Skins 0-3 are free (a video follows). The rest cost",
+            TextureManagerRewardVideo.Price.ToString(CultureInfo.InvariantCulture) + " coins once, then are yours to pick any time.", Palette.Secondary, TextureManagerRewardVideo.SkinCount);
+        var buttons = Swatches(canvas, screen, TextureManagerRewardVideo.SkinCount, shop: true);
+        screen.texturesBtnForInteraction = buttons;
+        var dialog = dialogs.Add(ArmoryUi.PurchaseDialog("Skin Purchase Panel", screen, nameof(SkinScreen.YesBuyThisWeapon), screen, nameof(SkinScreen.NoBuyThisWeapon),
+            out var yes, out var question, out var price, out var picture, withPicture: true));
+        yes.Entity.Name = "Yes Buy Texture";
+        screen.purchase = dialog;
+        screen.yesBuyTexture = yes;
+        canvas.AddComponent(new OfferPreview { kind = ArmoryItem.Skin, buttons = buttons, titleText = question, priceText = price, picture = picture, toast = toast });
+        return panel;
+    }
+
+    // The rack, the back button, the heading, the caption and the chosen skin's name.
+    private static Entity Frame(Entity panel, SkinScreen screen, ArmoryScreens screens, string title, string line1, string line2, Color accent, int skinCount)
+    {
+        panel.Add(Rack(screen));
+        var canvas = panel.Add(UiKit.Canvas(title + " Canvas"));
+        canvas.Add(ArmoryUi.Button("Close Skins Button", "ROSTER", ArmoryUi.TopLeft(24, ArmoryUi.TopBarHeight + 10, 200, 56), screens,
+            nameof(ArmoryScreens.CloseSkinsBtn), Palette.Neutral, Palette.Text, Icons.Back, Palette.BodySize - 4));
+        canvas.Add(ArmoryUi.Label("Rack Heading", "DISPLAY RACK  -  EACH SKIN FAMILY DRESSES ITS OWN GUN", ArmoryUi.TopLeft(244, ArmoryUi.TopBarHeight + 22, 440, 30),
+            Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left, bold: true));
+        var column = canvas.Add(ArmoryUi.Box("Skins Backing", ArmoryUi.TopLeft(GridLeft - 16, ArmoryUi.TopBarHeight + 10, Columns * (Swatch + SwatchGap) + 24, 720 - ArmoryUi.TopBarHeight - 20),
+            Palette.Panel, outline: accent.WithAlpha(0.6f)));
+        column.Add(ArmoryUi.Label("Skins Title", title, ArmoryUi.TopLeft(16, 10, 300, 44), Palette.HeadingSize - 4, accent, TextAlign.Left, bold: true));
+        column.Add(ArmoryUi.Label("Skins Line 1", line1, ArmoryUi.TopLeft(16, 54, 520, 24), Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left));
+        column.Add(ArmoryUi.Label("Skins Line 2", line2, ArmoryUi.TopLeft(16, 76, 520, 24), Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left));
+        var chosenSwatch = column.Add(ArmoryUi.Box("Chosen Swatch", ArmoryUi.TopRight(16, 14, 40, 40), Color.White, ImageStyle.Rounded, Palette.Accent));
+        var chosenName = column.Add(ArmoryUi.Label("Chosen Skin", "", ArmoryUi.TopRight(64, 18, 240, 32), Palette.CaptionSize - 2, Palette.Accent, TextAlign.Right, bold: true));
+        column.AddComponent(new ChosenSkinText { text = chosenName.GetComponent<UiText>(), swatch = chosenSwatch.GetComponent<UiImage>() });
+        var caption = canvas.Add(ArmoryUi.Label("Skin Text", "PICK A FINISH FOR YOUR GUNS", ArmoryUi.TopLeft(24, 672, 640, 34), Palette.BodySize - 2, Palette.Warning, TextAlign.Left, bold: true));
+        screen.skinText = caption.GetComponent<UiText>();
+        for (var e = 0; e < SkinGroups.DisplayCount; e++)
+        {
+            var (x, y) = Slot(e);
+            var name = e < WeaponsSelectionManager.WeaponCount ? ArmoryCatalogue.WeaponNames[e] : ArmoryCatalogue.ShowpieceName;
+            canvas.Add(ArmoryUi.Label("Rack Label " + e, name, UiRect.At(Vector2.Zero, new Vector2(x, y + 52), new Vector2(150, 22), new Vector2(0.5f, 0.5f)),
+                Palette.CaptionSize - 5, Palette.Text, bold: true));
+            canvas.Add(ArmoryUi.Label("Rack Skins " + e, Range(e, skinCount), UiRect.At(Vector2.Zero, new Vector2(x, y + 72), new Vector2(150, 20), new Vector2(0.5f, 0.5f)),
+                Palette.CaptionSize - 6, Palette.TextDim));
+        }
+        return canvas;
+    }
+
+    // The twelve display guns: element k is weapon k's gun, the last a showpiece of its own.
+    private static Entity Rack(SkinScreen screen)
+    {
+        var rack = new Entity("Skin Rack");
+        var plate = Showroom.At(340, 412, Depth + 0.9f);
+        var unit = Showroom.Scale(Depth + 0.9f);
+        rack.Add(Parts.Shape("Rack Board", MeshShape.Cube, plate, new Vector3(650 * unit, 490 * unit, 0.2f), Color.Hex("#1A212D")));
+        var renderers = new MeshRenderer[SkinGroups.DisplayCount];
+        var models = new Entity[SkinGroups.DisplayCount];
+        for (var e = 0; e < renderers.Length; e++)
+        {
+            var (x, y) = Slot(e);
+            var cell = Showroom.At(x, y + 4, Depth + 0.75f);
+            var cellUnit = Showroom.Scale(Depth + 0.75f);
+            rack.Add(Parts.Shape("Rack Cell " + e, MeshShape.Cube, cell, new Vector3(146 * cellUnit, 140 * cellUnit, 0.1f), Color.Hex("#263246")));
+            var gun = e < WeaponsSelectionManager.WeaponCount
+                ? WeaponModels.Gun(SoldierLook.ForWeapon(e).Weapon, SoldierLook.ForWeapon(e).Barrels)
+                : WeaponModels.Gun(WeaponClass.Shotgun, 2);
+            var mount = ShowcaseModels.Across(gun, 1.3f);
+            mount.Transform.LocalPosition = Showroom.At(x, y - 6, Depth);
+            mount.Transform.LocalRotation = Rotations.Euler(-18, 90 - 18, 0);
+            rack.Add(mount);
+            renderers[e] = WeaponModels.SkinRenderer(gun);
+            models[e] = mount;
+        }
+        screen.rend = renderers;
+        screen.weapons = models;
+        screen.textures = Skins.All();
+        return rack;
+    }
+
+    private static UiButton[] Swatches(Entity canvas, SkinScreen screen, int count, bool shop)
+    {
+        var buttons = new UiButton[count];
+        for (var n = 0; n < count; n++)
+        {
+            var x = GridLeft + n % Columns * (Swatch + SwatchGap);
+            var y = GridTop + n / Columns * (Swatch + SwatchGap);
+            var number = n.ToString(CultureInfo.InvariantCulture);
+            var swatch = canvas.Add(new Entity("Texture" + number + " Swatch"));
+            swatch.AddComponent(ArmoryUi.TopLeft(x, y, Swatch, Swatch));
+            var face = swatch.AddComponent(new UiImage { Texture = Skins.Get(n), Color = Color.White, Style = ImageStyle.Rounded, Outline = Palette.PanelBorder });
+            buttons[n] = swatch.AddComponent(new UiButton());
+            buttons[n].OnClick.Bind(screen, "Texture" + number);
+            swatch.Add(ArmoryUi.Label("Swatch Number", number, ArmoryUi.TopLeft(4, 2, 30, 20), Palette.CaptionSize - 6, Palette.Text, TextAlign.Left, bold: true));
+            var chosen = swatch.Add(ArmoryUi.Box("Swatch Chosen", ArmoryUi.TopRight(3, 3, 22, 22), Palette.Accent, ImageStyle.Circle)
+                .With(ArmoryUi.Icon("Swatch Tick", Icons.Check, UiRect.Stretch(4, 4, 4, 4), Palette.TextOnAccent)));
+            Entity? locked = null;
+            UiText? price = null;
+            if (shop && n >= TextureManagerRewardVideo.FirstPaidSkin)
+                locked = swatch.Add(ArmoryUi.PriceTag("Swatch Price", ArmoryUi.TopLeft(2, Swatch - 24, Swatch - 4, 22), TextureManagerRewardVideo.Price, out price));
+            else
+                swatch.Add(ArmoryUi.Box("Swatch Video", ArmoryUi.TopLeft(3, Swatch - 23, 20, 20), Palette.Xp, ImageStyle.Circle)
+                    .With(ArmoryUi.Icon("Swatch Video Icon", Icons.Video, UiRect.Stretch(3, 3, 3, 3), Palette.Text)));
+            swatch.AddComponent(new ItemCardView { kind = ArmoryItem.Skin, item = n, card = face, chosenMark = chosen, lockedMark = locked, priceText = price });
+        }
+        return buttons;
+    }
+
+    private static (float X, float Y) Slot(int element) => (107 + element % 4 * 155, 252 + element / 4 * 140);
+
+    private static string Range(int element, int skinCount)
+    {
+        var skins = Enumerable.Range(0, skinCount).Where(s => SkinGroups.RenderersOf(s).Contains(element)).ToArray();
+        return skins.Length == 0 ? "FREE SCREEN ONLY"
+            : "SKINS " + skins[0].ToString(CultureInfo.InvariantCulture) + "-" + skins[^1].ToString(CultureInfo.InvariantCulture);
+    }
+}
