@@ -7,15 +7,22 @@ namespace HordeArena.Desktop;
 public static class DesktopWindow
 {
     /// <summary>True when a display server is there to open a window on.</summary>
-    public static bool DisplayAvailable() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-        || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+    public static bool DisplayAvailable() => RaylibFrontend.DisplayAvailable();
 
     /// <summary>Opens the window.</summary>
     public static IFrontend Create(HostOptions options, GameLog log)
     {
         ArgumentNullException.ThrowIfNull(options);
-        return new HeadlessFrontend(1f / 60f);
+        return new RaylibFrontend(new RaylibOptions
+        {
+            Width = options.Size.Width,
+            Height = options.Size.Height,
+            Fullscreen = options.Fullscreen,
+            NoAudio = options.NoAudio,
+            Stats = options.Stats,
+            Log = log,
+            // A run that ends on a frame count (tools, screenshots) runs as fast as it can.
+            TargetFps = options.Frames.HasValue ? 0 : 60,
+        });
     }
 }
