@@ -11,8 +11,8 @@ public sealed record SpawnerTiming(float Start, float Every, float StartBig, flo
     /// </summary>
     public static SpawnerTiming For(string arena) => arena switch
     {
-        "Gameplay Warehouse" => new SpawnerTiming(3f, 3.2f, 30f, 24f),
-        "Gameplay Street" => new SpawnerTiming(2.5f, 2.8f, 25f, 20f),
-        _ => new SpawnerTiming(2f, 2.6f, 25f, 20f),
+        "Gameplay Warehouse" => new SpawnerTiming(3f, 4f, 35f, 28f),
+        "Gameplay Street" => new SpawnerTiming(2.5f, 3.6f, 28f, 24f),
+        _ => new SpawnerTiming(2f, 3.5f, 30f, 25f),
     };
 }

@@ -21,7 +21,7 @@ public static class ZombieTemplates
     /// <summary>The ordinary zombie: 100 health, a brisk shamble.</summary>
     public static Entity Ordinary() => Build(ZombieKind.Ordinary);
 
-    /// <summary>The big zombie: 400 health, slower, taller and wider.</summary>
+    /// <summary>The big zombie: 300 health, slower, taller and wider.</summary>
     public static Entity Big() => Build(ZombieKind.Big);
 
     private static Entity Build(ZombieKind kind)
