@@ -8,11 +8,11 @@ namespace HordeArena.Game.Content.Scenes;
 /// <summary>The arena choice: three cards, each a picture of its arena, and the way back.</summary>
 public static class ArenasScene
 {
-    private static readonly (string Name, string Blurb, string Operation, ArenaPreview Preview, string Difficulty)[] Arenas =
+    private static readonly (string Name, string Blurb, string Operation, ArenaPreview Preview)[] Arenas =
     [
-        ("THE YARD", "Open ground, fences and trees. Room to run.", nameof(ButtonsManager.Arena1Btn), ArenaPreview.Yard, "EASY"),
-        ("THE WAREHOUSE", "Crates, shelves and pillars. Watch the corners.", nameof(ButtonsManager.Arena2Btn), ArenaPreview.Warehouse, "MEDIUM"),
-        ("THE STREET", "Cars, lamps and buildings. They come from all sides.", nameof(ButtonsManager.Arena3Btn), ArenaPreview.Street, "HARD"),
+        ("THE YARD", "Open ground, fences and trees. Room to run.", nameof(ButtonsManager.Arena1Btn), ArenaPreview.Yard),
+        ("THE WAREHOUSE", "Crates, shelves and pillars. Watch the corners.", nameof(ButtonsManager.Arena2Btn), ArenaPreview.Warehouse),
+        ("THE STREET", "Cars, lamps and buildings. They come from all sides.", nameof(ButtonsManager.Arena3Btn), ArenaPreview.Street),
     ];
 
     private const float CardWidth = 360f;
@@ -50,7 +50,7 @@ public static class ArenasScene
 
     private static Entity Card(int index, ButtonsManager nav, Vector2 at)
     {
-        var (name, blurb, operation, preview, difficulty) = Arenas[index];
+        var (name, blurb, operation, preview) = Arenas[index];
         var card = UiKit.Button("Arena Card " + (index + 1), "", UiRect.At(Vector2.Zero, at, new Vector2(CardWidth, CardHeight), Vector2.Zero),
             nav, operation, Palette.PanelSolid);
         card.GetComponent<UiImage>()!.Outline = Palette.PanelBorder;
@@ -61,11 +61,11 @@ public static class ArenasScene
         image.Texture = ArenasScenePreviews.Paint(preview);
         image.RaycastTarget = false;
 
-        var tag = card.Add(UiKit.Panel("Arena Difficulty " + (index + 1), UiRect.At(new Vector2(0, 0), new Vector2(26, 26), new Vector2(104, 30), new Vector2(0, 0)),
-            Palette.Scrim));
+        var tag = card.Add(UiKit.Panel("Arena Number " + (index + 1), UiRect.At(new Vector2(0, 0), new Vector2(26, 26), new Vector2(104, 30), new Vector2(0, 0)),
+            Palette.Background.WithAlpha(0.85f)));
         tag.GetComponent<UiImage>()!.RaycastTarget = false;
-        tag.Add(UiKit.Text("Arena Difficulty Text " + (index + 1), difficulty, UiRect.Stretch(), Palette.CaptionSize - 4, TextAlign.Center,
-            index switch { 0 => Palette.Good, 1 => Palette.Warning, _ => Palette.Bad }));
+        var number = tag.Add(UiKit.Text("Arena Number Text " + (index + 1), "ARENA " + (index + 1), UiRect.Stretch(), Palette.CaptionSize - 4, TextAlign.Center, Palette.Accent));
+        number.GetComponent<UiText>()!.Bold = true;
 
         var label = card.Add(UiKit.Text("Arena Name " + (index + 1), name, UiRect.At(new Vector2(0, 0), new Vector2(22, 228), new Vector2(CardWidth - 44, 46), new Vector2(0, 0)),
             Palette.HeadingSize - 4, TextAlign.Left, Palette.Text));

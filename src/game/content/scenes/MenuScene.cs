@@ -61,9 +61,9 @@ public static class MenuScene
         Place(scene, Props.Crate(1.1f), new Vector3(-4.2f, 0, 3.2f), 18f);
         Place(scene, Props.Crate(0.8f), new Vector3(-3.4f, 0, 3.6f), -10f);
         Place(scene, Props.Crate(0.9f), new Vector3(-4.1f, 1.1f, 3.25f), 40f);
-        Place(scene, Props.Barrel(Color.Hex("#8E3B2E")), new Vector3(2.8f, 0, 3.8f), 0f);
-        Place(scene, Props.Barrel(Color.Hex("#2F6FB0")), new Vector3(3.5f, 0, 4.3f), 0f);
-        Place(scene, Props.Wall(18f, 4.5f, 0.4f, WallStyle.Corrugated, Color.Hex("#5B6475")), new Vector3(0, 0, 6.5f), 0f);
+        Place(scene, Props.Barrel(Color.Hex("#8E3B2E")), new Vector3(0.9f, 0, 4.2f), 0f);
+        Place(scene, Props.Barrel(Color.Hex("#2F6FB0")), new Vector3(1.6f, 0, 4.6f), 0f);
+        Place(scene, Props.Wall(24f, 9f, 0.4f, WallStyle.Corrugated, Color.Hex("#5B6475")), new Vector3(0, 0, 6.5f), 0f);
     }
 
     private static void Place(SceneBuilder scene, Entity prop, Vector3 position, float yaw)
@@ -102,9 +102,7 @@ public static class MenuScene
             Palette.Panel));
         card.GetComponent<UiImage>()!.Outline = Palette.PanelBorder;
 
-        var coin = card.Add(UiKit.Panel("Money Coin", UiRect.At(new Vector2(0, 0), new Vector2(18, 16), new Vector2(30, 30), new Vector2(0, 0)), Palette.Gold, ImageStyle.Circle));
-        coin.Add(UiKit.Text("Money Coin Mark", "$", UiRect.Stretch(), 20, TextAlign.Center, Palette.TextOnAccent)).GetComponent<UiText>()!.Outline = false;
-        var money = card.Add(UiKit.Text("Money Text", "", UiRect.At(new Vector2(0, 0), new Vector2(58, 10), new Vector2(200, 42), new Vector2(0, 0)),
+        var money = card.Add(UiKit.Text("Money Text", "", UiRect.At(new Vector2(0, 0), new Vector2(20, 10), new Vector2(240, 42), new Vector2(0, 0)),
             Palette.HudSize, TextAlign.Left, Palette.Gold));
         money.GetComponent<UiText>()!.Bold = true;
 

@@ -25,9 +25,9 @@ internal static class MenuSceneSocial
         privacy.FindChild("Privacy Button Label")!.GetComponent<UiText>()!.Color = Palette.TextDim;
 
         var panel = canvas.Add(UiKit.Panel("Social Panel", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle));
-        var card = panel.Add(UiKit.Panel("Social Card", UiKit.At(0.5f, 0.5f, 0, 0, 520, 470), Palette.PanelSolid));
+        var card = panel.Add(UiKit.Panel("Social Card", UiKit.At(0.5f, 0.5f, 0, 0, 560, 444), Palette.PanelSolid));
         card.GetComponent<UiImage>()!.Outline = Palette.PanelBorder;
-        card.Add(UiKit.Text("Social Title", "FOLLOW HORDE ARENA", UiKit.At(0.5f, 0f, 0, 28, 460, 50), Palette.HeadingSize - 4, TextAlign.Center, Palette.Text))
+        card.Add(UiKit.Text("Social Title", "FOLLOW HORDE ARENA", UiKit.At(0.5f, 0f, 0, 28, 440, 50), Palette.HeadingSize - 8, TextAlign.Center, Palette.Text))
             .GetComponent<UiText>()!.Bold = true;
         card.Add(UiKit.Text("Social Hint", "News, new arenas and skins first.", UiKit.At(0.5f, 0f, 0, 80, 460, 30), Palette.CaptionSize, TextAlign.Center, Palette.TextDim));
         for (var i = 0; i < Links.Length; i++)
