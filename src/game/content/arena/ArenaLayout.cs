@@ -44,9 +44,6 @@ public sealed record ArenaLayout
     /// <summary>Light, fog and sky.</summary>
     public required SceneLook Look { get; init; }
 
-    /// <summary>Where the still practice target stands, if the arena has one.</summary>
-    public Vector3? TargetPlace { get; init; }
-
     /// <summary>The rotation of a spawn point: facing the middle of the arena.</summary>
     public static Quaternion FacingCentre(Vector3 point)
     {

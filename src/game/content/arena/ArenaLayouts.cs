@@ -21,7 +21,6 @@ public static class ArenaLayouts
         SpawnPoints = [P(-25, -20), P(-25, 5), P(-10, 25), P(12, 25), P(25, 18), P(25, -8), P(10, -25), P(-14, -25)],
         SuitcasePlaces = [P(-21, 21), P(21, -21)],
         AmmoPlaces = [P(-12, 2), P(18, 10), P(3, 16)],
-        TargetPlace = P(0, 8),
         GroundTexture = Textures.Grass,
         Look = new SceneLook
         {
@@ -57,7 +56,6 @@ public static class ArenaLayouts
         SpawnPoints = [P(-21, 0), P(21, 0), P(0, 21), P(-12, 21), P(12, -21), P(-21, -14), P(21, 14), P(-8, -21)],
         SuitcasePlaces = [P(20, 20), P(-21, -20)],
         AmmoPlaces = [P(-9, -6), P(9, 6), P(0, 14)],
-        TargetPlace = P(0, 6),
         GroundTexture = Textures.Concrete,
         GroundTint = Color.Hex("#B8B4AC"),
         Look = new SceneLook
@@ -95,7 +93,6 @@ public static class ArenaLayouts
         SpawnPoints = [P(-8, 29), P(0, 29), P(8, 29), P(-8, -29), P(8, -29), P(-10, 2), P(10, 12), P(10, -14)],
         SuitcasePlaces = [P(-10, 26), P(10, -26)],
         AmmoPlaces = [P(9, -8), P(-9, 10), P(3, 22)],
-        TargetPlace = P(0, 6),
         GroundTexture = Textures.Asphalt,
         Look = new SceneLook
         {

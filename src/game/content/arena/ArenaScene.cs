@@ -4,7 +4,6 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Effects;
 using HordeArena.Engine.Physics;
 using HordeArena.Engine.Rendering;
-using HordeArena.Engine.UI;
 using HordeArena.Game.Arena;
 using HordeArena.Game.Menus;
 
@@ -37,7 +36,6 @@ public static class ArenaScene
         foreach (var item in layout.Scenery) sceneryRoot.Add(ArenaScenery.Build(item, impact));
         AddPickups(scene, layout);
         var spawnPoints = AddSpawnPoints(scene, layout);
-        if (layout.TargetPlace is { } target) scene.Add(Dummy(target));
 
         var match = AddController(scene);
         var flights = new JetFlyover[3];
@@ -172,32 +170,5 @@ public static class ArenaScene
         bullet.AddComponent(new SphereCollider { Radius = 0.1f, IsTrigger = true });
         bullet.AddComponent(new BulletPooling());
         return bullet;
-    }
-
-    private static Entity Dummy(Vector3 place)
-    {
-        var root = new Entity("Practice Target");
-        root.Transform.LocalPosition = place;
-        root.Transform.LocalRotation = Rotations.Yaw(180f);
-        var body = new Entity("Dummy Body");
-        body.With(
-            Parts.Shape("Post", MeshShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.14f, 1.2f, 0.14f), Color.Hex("#7A5A3A")),
-            Parts.Shape("Torso", MeshShape.Capsule, new Vector3(0f, 1.35f, 0f), new Vector3(0.55f, 0.35f, 0.4f), Color.Hex("#D8C27A"), shadow: true),
-            Parts.Shape("Head", MeshShape.Sphere, new Vector3(0f, 1.95f, 0f), new Vector3(0.34f), Color.Hex("#D8C27A")),
-            Parts.Shape("Bullseye", MeshShape.Cylinder, new Vector3(0f, 1.4f, -0.2f), new Vector3(0.34f, 0.02f, 0.34f), Palette.Bad,
-                Rotations.Euler(90f, 0f, 0f), emission: 0.3f));
-        root.Add(body);
-        var puff = new Entity("Dummy Hit");
-        puff.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
-        var effect = puff.AddComponent(new ParticleEffect { Count = 12, Lifetime = 0.4f, Speed = 3f, Size = 0.08f, StartColor = Color.Hex("#F0E0A0") });
-        root.Add(puff);
-        var label = new Entity("Dummy Counter");
-        label.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
-        var counter = label.AddComponent(new WorldText { Text = "0", Color = Palette.Damage, FontSize = 30f });
-        root.Add(label);
-        root.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 2.2f, Center = new Vector3(0f, 1.1f, 0f) });
-        root.AddComponent(new CapsuleCollider { Radius = 0.45f, Height = 2.3f, Center = new Vector3(0f, 1.15f, 0f), IsTrigger = true });
-        root.AddComponent(new TargetDummy { hitEffect = effect, counter = counter, body = body });
-        return root;
     }
 }

@@ -1,0 +1,155 @@
+using HordeArena.Engine.Animation;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Input;
+using HordeArena.Game.Arena;
+
+namespace HordeArena.Game.Tests.Arena;
+
+public class ShootingTests
+{
+    private static bool Pose(ArenaWorld world, string parameter) => world.Shooting.GetComponent<Animator>()!.GetBool(parameter);
+
+    private static int Bullets(ArenaWorld world) => world.Runtime.FindAllWithTag(world.Shooting.bulletGameObejct.Entity.Tag).Count;
+
+    [Fact]
+    public void HeldFrom61TheShotThatMakes60GoesThenTheReloadRepeatsUntilThePressReadiesTheWeapon()
+    {
+        using var world = new ArenaWorld();
+        world.Match.ammoScore = 61;
+        world.Press("Shooting BTN");
+        var pressed = world.Time;
+        world.Frame();
+        Assert.Equal(60, world.Match.ammoScore);
+        Assert.Equal(1, Bullets(world));
+        Assert.Equal(0, world.Lines("RELOAD 60 !!"));
+        Assert.True(Pose(world, "IsFiring"));
+
+        world.Frame();
+        Assert.Equal(1, world.Lines("RELOAD 60 !!"));
+        Assert.Equal(1, world.Shooting.reloadAudio.PlayCount);
+        Assert.True(Pose(world, "IsReloadStand"));
+        Assert.False(world.Shooting.isFiring);
+
+        // Held, not ready, still at 60: the reload check starts again every frame.
+        world.Frames(10);
+        Assert.Equal(11, world.Lines("RELOAD 60 !!"));
+        Assert.Equal(11, world.Shooting.reloadAudio.PlayCount);
+
+        // The press's own wait readies the weapon 3 s after the press; the next volley ends the repeats.
+        world.Until(pressed + 2.95f);
+        Assert.Equal(60, world.Match.ammoScore);
+        world.Until(pressed + 3.1f);
+        Assert.Equal(59, world.Match.ammoScore);
+        var reloads = world.Lines("RELOAD 60 !!");
+        world.Seconds(1f);
+        Assert.Equal(reloads, world.Lines("RELOAD 60 !!"));
+        Assert.True(world.Match.ammoScore < 59);
+    }
+
+    [Fact]
+    public void AReloadOnItsOwnHoldsThePose3sAndReadiesTheWeapon6sAfterItStarted()
+    {
+        using var world = new ArenaWorld();
+        world.Match.ammoScore = 31;
+        world.Shooting.ShootingFire(true);
+        world.Frame();
+        world.Frame();
+        Assert.Equal(1, world.Lines("RELOAD 30 !!"));
+        var started = world.Time;
+        world.Shooting.StopTheFire();
+
+        world.Until(started + 2.95f);
+        Assert.True(Pose(world, "IsReloadStand"));
+        world.Until(started + 3.05f);
+        Assert.False(Pose(world, "IsReloadStand"));
+        world.Until(started + 5.95f);
+        Assert.False(world.Shooting.isFiring);
+        world.Until(started + 6.05f);
+        Assert.True(world.Shooting.isFiring);
+    }
+
+    [Fact]
+    public void APressDuringAReloadEndsThePoseAtOnceAndReadiesTheWeapon3sLater()
+    {
+        using var world = new ArenaWorld();
+        world.Match.ammoScore = 60;
+        world.Shooting.isFiring = false;
+        world.Shooting.ShootingFire(true);
+        world.Frame();
+        Assert.True(Pose(world, "IsReloadStand"));
+        world.Shooting.StopTheFire();
+        world.Seconds(1f);
+
+        world.Click("Shooting BTN");
+        var pressed = world.Time;
+        Assert.False(Pose(world, "IsReloadStand"));
+        Assert.False(world.Shooting.firing);
+        Assert.False(Pose(world, "IsFiring"));
+        world.Until(pressed + 2.95f);
+        Assert.False(world.Shooting.isFiring);
+        world.Until(pressed + 3.05f);
+        Assert.True(world.Shooting.isFiring);
+    }
+
+    [Fact]
+    public void SpaceInAFrameWithAVolleyDueGivesOneVolleyThenAReloadCheck()
+    {
+        using var world = new ArenaWorld();
+        world.Match.ammoScore = 61;
+        world.Runtime.Input.Scripted.Held.Add(Key.Space);
+        world.Frame();
+        Assert.Equal(0, Bullets(world));
+        Assert.Equal(61, world.Match.ammoScore);
+        world.Runtime.Input.Scripted.Held.Remove(Key.Space);
+        world.Frame();
+
+        world.Shooting.ShootingFire(true);
+        world.Runtime.Input.Scripted.Held.Add(Key.Space);
+        world.Frame();
+        Assert.Equal(1, Bullets(world));
+        Assert.Equal(60, world.Match.ammoScore);
+        Assert.Equal(1, world.Lines("RELOAD 60 !!"));
+    }
+
+    [Fact]
+    public void TwoMuzzlesAtACountOf1FireBothAndAPressAtZeroGivesOneMoreVolley()
+    {
+        using var world = new ArenaWorld(save: d => d.selectedPlayer = 4);
+        Assert.Equal(2, world.Shooting.bulletTrans.Length);
+        world.Match.ammoScore = 1;
+        world.Shooting.ShootingFire(true);
+        world.Frame();
+        Assert.Equal(2, Bullets(world));
+        Assert.Equal(0, world.Match.ammoScore);
+        Assert.Equal(2, world.Lines("OUT OF AMMO"));
+        Assert.False(world.Shooting.isFiring);
+        world.Seconds(1f);
+        Assert.Equal(2, world.Lines("OUT OF AMMO"));
+
+        world.Shooting.StopTheFire();
+        world.Press("Shooting BTN");
+        var pressed = world.Time;
+        world.Until(pressed + 3.05f);
+        Assert.Equal(4, world.Lines("OUT OF AMMO"));
+        Assert.Equal(0, world.Match.ammoScore);
+        Assert.False(world.Shooting.isFiring);
+    }
+
+    [Fact]
+    public void OnlyTheControlNamedShootingBtnPullsTheTriggerButAnyReleaseLetsGo()
+    {
+        using var world = new ArenaWorld();
+        var other = new Entity("Spare BTN");
+        other.AddComponent(new Engine.UI.UiRect());
+        other.AddComponent(new ShootButton());
+        world.Runtime.AddRoots([other]);
+        world.Shooting.GetComponent<Animator>()!.SetBool("IsFiring", true);
+
+        world.Runtime.Ui.Down(other);
+        Assert.False(world.Shooting.firing);
+        world.Shooting.firing = true;
+        world.Runtime.Ui.Up(other, click: false);
+        Assert.False(world.Shooting.firing);
+        Assert.False(Pose(world, "IsFiring"));
+    }
+}
