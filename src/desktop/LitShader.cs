@@ -54,12 +54,14 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 albedo = tex.rgb * colDiffuse.rgb;
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -lightDir), 0.0);
+            // Light bounced back from the sky keeps faces turned from the sun from going flat.
+            float bounce = max(dot(n, lightDir), 0.0) * 0.14;
             vec3 amb = ambient * mix(0.7, 1.15, 0.5 + 0.5 * n.y);
             vec3 toEye = viewPos - fragPos;
             float dist = length(toEye);
             vec3 h = normalize(toEye / max(dist, 0.0001) - lightDir);
             float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.12 * ndl;
-            vec3 lit = albedo * (amb + lightColor * ndl) + lightColor * spec;
+            vec3 lit = albedo * (amb + lightColor * (ndl + bounce)) + lightColor * spec;
             vec3 color = mix(lit, albedo, clamp(emission, 0.0, 1.0));
             float fog = clamp(exp(-pow(fogDensity * dist, 2.0)), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, color, fog), colDiffuse.a * tex.a);
