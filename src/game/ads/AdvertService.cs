@@ -28,14 +28,19 @@ public static class AdvertService
     private static Runtime Ensure(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (runtime.GetService<IAdvertPlacements>() != null && runtime.GetService<IBannerService>() != null) return runtime;
-        var placements = new Dictionary<string, HouseAdKind>(StringComparer.Ordinal)
+        var placements = runtime.GetService<IAdvertPlacements>();
+        var banners = runtime.GetService<IBannerService>();
+        if (placements != null && banners != null) return runtime;
+        // Whatever a test or a platform has put in place stays; the house service fills the gaps.
+        var house = new HouseAdService(runtime, new Dictionary<string, HouseAdKind>(StringComparer.Ordinal)
         {
             ["video"] = HouseAdKind.Interstitial,
             ["rewardedVideo"] = HouseAdKind.Rewarded,
             ["Banner"] = HouseAdKind.Banner,
-        };
-        new HouseAdService(runtime, placements, FillSeconds, Creatives).Register();
+        }, FillSeconds, Creatives);
+        if (placements == null) runtime.SetService<IAdvertPlacements>(house);
+        if (banners == null) runtime.SetService<IBannerService>(house);
+        if (runtime.GetService<IAdvertAutomation>() == null) runtime.SetService<IAdvertAutomation>(house);
         return runtime;
     }
 }
