@@ -19,8 +19,9 @@ public static class Textures
         var p = new TexturePainter(256, 256, Color.Hex("#4F8A3A"));
         p.Shade((u, v, c) =>
         {
-            var patch = ContentNoise.Fractal(u * 4, v * 4, 11, 4, 4);
-            var dry = Color.Lerp(Color.Hex("#5E9B40"), Color.Hex("#8C9A48"), Smooth(0.55f, 0.75f, patch));
+            // Broad, gentle tone changes: strong patches would show the tiling across a yard.
+            var patch = ContentNoise.Fractal(u * 3, v * 3, 11, 4, 3);
+            var dry = Color.Lerp(Color.Hex("#5A9640"), Color.Hex("#74954A"), Smooth(0.45f, 0.8f, patch));
             var blades = ContentNoise.Fractal(u * 64, v * 64, 12, 2, 64);
             return Color.Lerp(dry, Color.Hex("#3C6E2C"), Smooth(0.55f, 0.8f, blades));
         });
