@@ -1,5 +1,6 @@
 using HordeArena.Engine.Adverts;
 using HordeArena.Engine.Core;
+using HordeArena.Game.Content;
 
 namespace HordeArena.Game.Ads;
 
@@ -14,9 +15,9 @@ public static class AdvertService
 
     private static readonly HouseAdCreative[] Creatives =
     [
-        new("THE STREET IS OPEN", "Hold the crossing until the clock runs out.", Color.Hex("#F5A623")),
-        new("CALL IN A JET", "Air strikes clear the yard in seconds. Find them in the hangar.", Color.Hex("#2F6FDE")),
-        new("NEW SKINS IN THE ARMORY", "Thirty-eight finishes for every weapon.", Color.Hex("#7C5CFF")),
+        new("THE STREET IS OPEN", "Hold the crossing until the clock runs out.", Palette.Accent),
+        new("CALL IN A JET", "Air strikes clear the yard in seconds. Find them in the hangar.", Palette.Secondary),
+        new("NEW SKINS IN THE ARMORY", "Thirty-eight finishes for every weapon.", Palette.Xp),
     ];
 
     /// <summary>The placement interface of a world, made on first use.</summary>

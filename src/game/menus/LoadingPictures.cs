@@ -31,17 +31,17 @@ public static class LoadingPictures
         for (var i = 0; i < Cards.Length; i++)
         {
             var (title, tip, accent) = Cards[i];
-            var picture = UiKit.Panel("Loading Img " + (i + 1), UiRect.Stretch(), Color.Hex("#10151F"), ImageStyle.Rectangle);
+            var picture = UiKit.Panel("Loading Img " + (i + 1), UiRect.Stretch(), Palette.Background, ImageStyle.Rectangle);
             picture.Add(UiKit.Panel("Loading Band", UiRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(2000, 200)),
                 Color.Hex(accent).WithAlpha(0.16f), ImageStyle.Rectangle));
             picture.Add(UiKit.Text("Loading Title", title, UiKit.At(0.5f, 0.5f, 0, -70, 1000, 100), 76, color: Color.Hex(accent)));
-            picture.Add(UiKit.Text("Loading Tip", tip, UiKit.At(0.5f, 0.5f, 0, 10, 1000, 40), 28, color: Color.Hex("#A9B4C6")));
-            var bar = picture.Add(UiKit.Panel("Loading Bar Track", UiKit.At(0.5f, 1f, 0, -90, 520, 12), Color.Hex("#0B0F16"), ImageStyle.Rounded));
+            picture.Add(UiKit.Text("Loading Tip", tip, UiKit.At(0.5f, 0.5f, 0, 10, 1000, 40), 28, color: Palette.TextDim));
+            var bar = picture.Add(UiKit.Panel("Loading Bar Track", UiKit.At(0.5f, 1f, 0, -90, 520, 12), Palette.BarTrack, ImageStyle.Rounded));
             var fill = bar.Add(UiKit.Panel("Loading Bar", UiRect.Stretch(), Color.Hex(accent), ImageStyle.Rounded));
             var image = fill.GetComponent<UiImage>()!;
             image.FillMethod = FillMethod.Horizontal;
             image.FillAmount = 0.7f;
-            picture.Add(UiKit.Text("Loading Caption", "LOADING", UiKit.At(0.5f, 1f, 0, -120, 520, 34), 24, color: Color.Hex("#F4F6FA")));
+            picture.Add(UiKit.Text("Loading Caption", "LOADING", UiKit.At(0.5f, 1f, 0, -120, 520, 34), 24, color: Palette.Text));
             picture.SetActive(false);
             canvas.Add(picture);
             pictures[i] = picture;
