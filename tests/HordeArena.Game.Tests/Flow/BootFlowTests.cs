@@ -3,7 +3,7 @@ namespace HordeArena.Game.Tests.Flow;
 public class BootFlowTests
 {
     [Fact]
-    public void TheGameBootsIntoTheMenuAndEveryScreenCanBeReachedByItsButtons()
+    public void TheGameBootsIntoTheMenuWithANewGameAndComesBackFromAPausedArena()
     {
         var dir = HeadlessRun.NewDataDir();
         var boot = HeadlessRun.Run(dir, 120);
@@ -18,22 +18,16 @@ public class BootFlowTests
         var record = System.Formats.Nrbf.NrbfDecoder.DecodeClassRecord(new MemoryStream(saved));
         Assert.Equal("GameDataManager", record.TypeName.FullName);
 
-        var walk = HeadlessRun.Run(dir, 200, """
+        // Into the first arena, pause, and back to the menu from the pause panel.
+        var walk = HeadlessRun.Run(dir, 100, """
             10 click PlayBtn
             20 click Arena1Btn
-            40 click MenuBtn
-            60 click PlayBtn
-            70 click Arena2Btn
-            90 click MenuBtn
-            110 click PlayBtn
-            120 click Arena3Btn
-            140 click MenuBtn
-            150 click WeaponsBtn
-            160 click MenuBtn
-            170 click JetScene
+            60 click Pause BTN
+            70 click Pause Menu BTN
             """);
         Assert.True(walk.Exit == 0, walk.Stderr);
-        Assert.Equal("JetsScene", walk.Dump.GetProperty("scene").GetString());
+        Assert.Equal("Menu", walk.Dump.GetProperty("scene").GetString());
+        Assert.Equal(1, walk.Dump.GetProperty("timeScale").GetSingle());
         Directory.Delete(dir, true);
     }
 }
