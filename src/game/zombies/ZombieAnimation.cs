@@ -66,12 +66,12 @@ public sealed class ZombieAnimation : Component
         Set(legLeft, swing, 0f, 0f);
         Set(legRight, -swing, 0f, 0f);
         // Hunched forward with a lurch from side to side; a hit throws the chest back.
-        Set(spine, 14f - 26f * flinch + 4f * stride, 0f, MathF.Sin(phase) * 6f * stride);
-        Set(head, -8f - 12f * flinch, MathF.Sin(phase * 0.5f) * 10f, 8f);
+        Set(spine, 22f - 30f * flinch + 4f * stride, 0f, MathF.Sin(phase) * 6f * stride);
+        Set(head, -16f - 14f * flinch, MathF.Sin(phase * 0.5f) * 10f, 8f);
 
-        // Arms reach out; a punch clubs down with each arm in turn, a hit flings them up.
+        // Arms reach out; a punch clubs down with each arm in turn, a hit jerks them up.
         var club = MathF.Sin(punchPhase) * 42f * punchAmount;
-        var reach = -80f - 25f * flinch;
+        var reach = -80f - 12f * flinch;
         Set(armLeft, reach + swing * 0.25f + club, 18f, 0f);
         Set(armRight, reach - swing * 0.25f - club, -18f, 0f);
     }

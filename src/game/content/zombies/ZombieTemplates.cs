@@ -91,6 +91,7 @@ public static class ZombieTemplates
             dieAudioSfx = SoundBank.ZombieDeath,
         });
         root.AddComponent(new ZombieAnimation { stepsPerMetre = kind.IsBig ? 1.4f : 1.9f });
+        if (!kind.IsBig) root.AddComponent(new ZombieOutfit());
         return root;
     }
 }
