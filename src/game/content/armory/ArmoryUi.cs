@@ -142,9 +142,19 @@ internal static class ArmoryUi
     {
         var tag = Box(name, rect, Palette.Background.WithAlpha(0.92f), outline: Palette.Gold.WithAlpha(0.5f));
         tag.Add(Icon(name + " Coin", Icons.Coin, UiRect.At(new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(24, 24), new Vector2(0, 0.5f)), Palette.Gold));
-        text = tag.Add(Label(name + " Text", ArmoryCatalogue.Price(amount), UiRect.Stretch(34, 0, 8, 0), Palette.CaptionSize + 2, Palette.Gold, TextAlign.Center, bold: true))
+        text = tag.Add(Label(name + " Text", ArmoryCatalogue.Price(amount), UiRect.Stretch(32, 0, 6, 0), Palette.CaptionSize, Palette.Gold, TextAlign.Center, bold: true))
             .GetComponent<UiText>()!;
         return tag;
+    }
+
+    /// <summary>A small price in a corner: a coin and the amount.</summary>
+    public static Entity PriceBadge(string name, UiRect rect, int amount, out UiText text)
+    {
+        var badge = Box(name, rect, Palette.Background.WithAlpha(0.9f), outline: Palette.Gold.WithAlpha(0.5f));
+        badge.Add(Icon(name + " Coin", Icons.Coin, UiRect.At(new Vector2(0, 0.5f), new Vector2(3, 0), new Vector2(14, 14), new Vector2(0, 0.5f)), Palette.Gold));
+        text = badge.Add(Label(name + " Text", ArmoryCatalogue.Price(amount), UiRect.Stretch(18, 0, 3, 0), Palette.CaptionSize - 6, Palette.Gold, TextAlign.Right, bold: true))
+            .GetComponent<UiText>()!;
+        return badge;
     }
 
     /// <summary>A coloured strip with an icon and a word (a marker on a card).</summary>

@@ -18,7 +18,7 @@ internal static class ShowcaseModels
     {
         var look = SoldierLook.ForWeapon(weapon);
         var gun = WeaponSkin.Dress(WeaponModels.Gun(look.Weapon, look.Barrels));
-        return Holder("Weapon " + weapon, Across(gun, length), 1f, out spin);
+        return Holder("Weapon " + weapon, Across(gun, length, length * 0.45f), 1f, out spin);
     }
 
     /// <summary>A weapon's operator, feet on the pivot, gun in the chosen skin.</summary>
@@ -42,9 +42,10 @@ internal static class ShowcaseModels
 
     /// <summary>
     /// Mounts a gun with its barrel pointing right and its middle on the mount, scaled so that
-    /// it is <paramref name="length"/> long whatever its class (a pistol shows as large as a minigun).
+    /// it fills a box <paramref name="length"/> long and <paramref name="height"/> high whatever its
+    /// class (a pistol shows as large as a minigun).
     /// </summary>
-    public static Entity Across(Entity gun, float length)
+    public static Entity Across(Entity gun, float length, float height)
     {
         var mesh = gun.GetComponent<MeshRenderer>()?.Mesh;
         var mount = Parts.Pivot("Gun Mount", Vector3.Zero, Rotations.Yaw(90));
@@ -58,7 +59,8 @@ internal static class ShowcaseModels
             max = Vector3.Max(max, p);
         }
         gun.Transform.LocalPosition = -(min + max) / 2;
-        mount.Transform.LocalScale = new Vector3(length / MathF.Max(0.05f, max.Z - min.Z));
+        var size = max - min;
+        mount.Transform.LocalScale = new Vector3(MathF.Min(length / MathF.Max(0.05f, size.Z), height / MathF.Max(0.05f, size.Y)));
         return mount;
     }
 }

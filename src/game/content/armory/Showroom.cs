@@ -50,17 +50,18 @@ internal static class Showroom
         SkyTop = new Vector3(0.03f, 0.04f, 0.06f),
     };
 
-    /// <summary>Floor, back wall with light strips, and side walls, in the room's colours.</summary>
-    public static Entity Room(string name, Color floor, Color wall, Color glow)
+    /// <summary>Floor and back wall in the room's colours, with upright light bars on the wall if asked.</summary>
+    public static Entity Room(string name, Color floor, Color wall, Color glow, bool lightBars)
     {
         var room = new Entity(name);
         room.Add(Props.Ground(60, 40, Textures.Concrete, 3f, floor));
         var back = room.Add(Parts.Shape("Back Wall", MeshShape.Cube, new Vector3(0, 8, 14), new Vector3(60, 16, 0.5f), wall, texture: Textures.Metal));
         back.GetComponent<MeshRenderer>()!.Material.Color = wall;
+        // Upright light bars on the wall's ribs: level ones would read as lines of the UI in front.
         for (var i = -3; i <= 3; i++)
         {
             room.Add(Parts.Shape("Wall Rib", MeshShape.Cube, new Vector3(i * 6.5f, 8, 13.6f), new Vector3(0.5f, 16, 0.4f), wall.Scale(0.7f)));
-            room.Add(Parts.Shape("Light Strip", MeshShape.Cube, new Vector3(i * 6.5f + 3.25f, 9.5f, 13.7f), new Vector3(3.6f, 0.18f, 0.1f), glow, emission: 1f));
+            if (lightBars) room.Add(Parts.Shape("Light Bar", MeshShape.Cube, new Vector3(i * 6.5f, 5.5f, 13.35f), new Vector3(0.14f, 7f, 0.1f), glow, emission: 1f));
         }
         room.Add(Parts.Shape("Floor Line", MeshShape.Cube, new Vector3(0, 0.02f, 13.2f), new Vector3(60, 0.04f, 0.3f), glow.Scale(0.8f), emission: 0.8f));
         room.Add(Parts.Shape("Ceiling Beam", MeshShape.Cube, new Vector3(0, 12, 6), new Vector3(60, 0.6f, 0.6f), wall.Scale(0.6f)));

@@ -17,7 +17,8 @@ public static class JetsScene
     /// <summary>Colour of the hangar's lights and highlights.</summary>
     public static readonly Color Glow = Color.Hex("#4FA3FF");
 
-    private const float Depth = 11f;
+    private const float Depth = 9.5f;
+    private const float JetY = 392f;
 
     /// <summary>Builds the scene.</summary>
     public static void Build(SceneBuilder scene)
@@ -28,17 +29,18 @@ public static class JetsScene
         var navigation = scene.Add("Loading Img").AddComponent<LoadingImg>();
         navigation.loadingImg = LoadingPictures.Build(scene);
         scene.Add(Showroom.Camera());
-        scene.Add(Showroom.Room("Hangar", Color.Hex("#39414D"), Color.Hex("#1E2633"), Glow));
+        scene.Add(Showroom.Room("Hangar", Color.Hex("#39414D"), Color.Hex("#1E2633"), Glow, lightBars: true));
         scene.Add(Platform());
 
         var jets = scene.Add(new Entity("Jets Showcase"));
-        jets.Transform.LocalPosition = Showroom.At(640, 318, Depth);
+        jets.Transform.LocalPosition = Showroom.At(640, JetY, Depth);
         var carousel = jets.AddComponent<JetsLists>();
         var spins = new Entity[JetsManager.JetCount];
         for (var i = 0; i < spins.Length; i++)
         {
-            jets.Add(ShowcaseModels.Jet((JetKind)i, 0.5f, out var spin));
-            spin.Transform.LocalRotation = Rotations.Euler(-8, -35, 0);
+            jets.Add(ShowcaseModels.Jet((JetKind)i, 0.6f, out var spin));
+            // Nose towards the camera's left, so the first sight is of the jet's side and top.
+            spin.Transform.LocalRotation = Rotations.Yaw(215);
             spins[i] = spin;
         }
         scene.Add(new Entity("Jets Turntable")).AddComponent<JetsRotate>().weaponsList = spins;
@@ -46,10 +48,10 @@ public static class JetsScene
         var top = scene.Add(UiKit.Canvas("Top Canvas", 10));
         hangar.moneyText = ArmoryUi.TopBar(top, "HANGAR", "BUY A JET, EQUIP IT, CALL IT IN AS AN AIR STRIKE", navigation, nameof(LoadingImg.MenuBtn));
         var canvas = scene.Add(UiKit.Canvas("Hangar Canvas"));
-        canvas.Add(ArmoryUi.Arrow("Jets Left", true, Centred(640 - 360, 318, 72, 72), carousel));
-        canvas.Add(ArmoryUi.Arrow("Jets Right", false, Centred(640 + 360, 318, 72, 72), carousel));
-        var name = canvas.Add(ArmoryUi.Label("Jet Name", "", Centred(640, 468, 600, 46), Palette.HeadingSize, Palette.Text, bold: true));
-        var status = canvas.Add(ArmoryUi.Label("Jet Status", "", Centred(640, 506, 600, 30), Palette.BodySize - 2, Palette.Good, bold: true));
+        canvas.Add(ArmoryUi.Arrow("Jets Left", true, Centred(640 - 400, JetY - 40, 72, 72), carousel));
+        canvas.Add(ArmoryUi.Arrow("Jets Right", false, Centred(640 + 400, JetY - 40, 72, 72), carousel));
+        var name = canvas.Add(ArmoryUi.Label("Jet Name", "", Centred(640, 150, 600, 46), Palette.HeadingSize, Palette.Text, bold: true));
+        var status = canvas.Add(ArmoryUi.Label("Jet Status", "", Centred(640, 190, 600, 30), Palette.BodySize - 2, Palette.Good, bold: true));
         canvas.AddComponent(new ShowcaseCaption
         {
             holder = jets,
@@ -84,7 +86,7 @@ public static class JetsScene
 
     private static Entity Platform()
     {
-        var foot = Showroom.At(640, 318, Depth);
+        var foot = Showroom.At(640, JetY, Depth);
         var platform = Showroom.Pedestal("Jet Platform", new Vector3(foot.X, 0, foot.Z), 5.2f, 0.35f, Glow);
         for (var i = 0; i < 8; i++)
         {

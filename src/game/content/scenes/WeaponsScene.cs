@@ -25,7 +25,7 @@ public static class WeaponsScene
         var roster = scene.Add("Weapons Selection Manager").AddComponent<WeaponsSelectionManager>();
         var screens = scene.Add("Armory Screens").AddComponent<ArmoryScreens>();
         scene.Add(Showroom.Camera());
-        scene.Add(Showroom.Room("Showroom", Color.Hex("#3A4250"), Color.Hex("#222A36"), Glow));
+        scene.Add(Showroom.Room("Showroom", Color.Hex("#3A4250"), Color.Hex("#222A36"), Glow, lightBars: false));
         roster.loadingImg = LoadingPictures.Build(scene);
 
         var top = scene.Add(UiKit.Canvas("Top Canvas", 10));

@@ -24,7 +24,7 @@ public static class WeaponsSceneRoster
         ArgumentNullException.ThrowIfNull(dialogs);
         var panel = new Entity("Weapons Panel");
         var canvas = panel.Add(UiKit.Canvas("Weapons Tab Canvas"));
-        canvas.Add(ArmoryUi.Box("Roster Backing", ArmoryUi.TopLeft(12, GridTop - 12, 4 * (CardSize + CardGap) + 12, 3 * (CardSize + CardGap) + 12), Palette.Panel));
+        canvas.Add(ArmoryUi.Box("Roster Backing", ArmoryUi.TopLeft(12, GridTop - 12, 4 * (CardSize + CardGap) + 12, 3 * (CardSize + CardGap) + 12), Palette.PanelSolid.WithAlpha(0.94f)));
 
         var shown = ArmoryCatalogue.ShownWeapon;
         var buttons = new UiButton?[WeaponsSelectionManager.WeaponCount];
@@ -55,7 +55,8 @@ public static class WeaponsSceneRoster
         canvas.AddComponent(new OfferPreview { kind = ArmoryItem.Weapon, buttons = buttons, titleText = question, priceText = price, toast = toast });
 
         const float showcaseX = 968;
-        var guns = Showcase(panel, canvas, "Weapon Showcase", Showroom.At(showcaseX, 392, Depth), 1.3f, 0.7f, showcaseX, 400,
+        var gunAt = Showroom.At(showcaseX, 392, Depth);
+        var guns = Showcase(panel, canvas, "Weapon Showcase", gunAt, 1.3f, gunAt.Y - 0.95f, showcaseX, 400,
             Rotations.Euler(-12, -20, 0), k => (ShowcaseModels.Gun(k, 3.2f, out var spin), spin));
         canvas.Add(ArmoryUi.Label("Showcase Heading", "GUN SHOWCASE", Centred(showcaseX, 190, 400, 28), Palette.CaptionSize, Palette.TextDim, bold: true));
         var name = canvas.Add(ArmoryUi.Label("Showcase Name", "", Centred(showcaseX, 612, 520, 48), Palette.HeadingSize, Palette.Text, bold: true));
@@ -76,7 +77,7 @@ public static class WeaponsSceneRoster
     {
         var panel = new Entity("Operators Panel");
         var canvas = panel.Add(UiKit.Canvas("Operators Tab Canvas"));
-        var card = canvas.Add(ArmoryUi.Box("Operator Card", ArmoryUi.TopLeft(24, GridTop, 440, 470), Palette.Panel, outline: Palette.PanelBorder));
+        var card = canvas.Add(ArmoryUi.Box("Operator Card", ArmoryUi.TopLeft(24, GridTop, 440, 470), Palette.PanelSolid.WithAlpha(0.94f), outline: Palette.PanelBorder));
         card.Add(ArmoryUi.Label("Operator Heading", "OPERATOR", ArmoryUi.TopLeft(28, 24, 380, 28), Palette.CaptionSize, Palette.TextDim, TextAlign.Left, bold: true));
         var name = card.Add(ArmoryUi.Label("Operator Name", "", ArmoryUi.TopLeft(28, 54, 390, 70), Palette.TitleSize, Palette.Text, TextAlign.Left, bold: true));
         card.Add(ArmoryUi.Label("Operator Weapon Heading", "CARRIES", ArmoryUi.TopLeft(28, 140, 380, 28), Palette.CaptionSize, Palette.TextDim, TextAlign.Left, bold: true));
@@ -91,7 +92,7 @@ public static class WeaponsSceneRoster
         const float showcaseX = 880;
         var foot = Showroom.At(showcaseX, 560, Depth);
         var operators = Showcase(panel, canvas, "Operator Showcase", new Vector3(foot.X, 0.5f, foot.Z), 1.1f, 0.5f, showcaseX, 420,
-            Rotations.Yaw(-20), k => (ShowcaseModels.Operator(k, 1.9f, out var spin), spin));
+            Rotations.Yaw(160), k => (ShowcaseModels.Operator(k, 1.9f, out var spin), spin));
         canvas.AddComponent(new ShowcaseCaption
         {
             holder = operators,
@@ -110,11 +111,11 @@ public static class WeaponsSceneRoster
         var y = GridTop + k / 4 * (CardSize + CardGap);
         var card = ArmoryUi.Box("Player" + k + " Card", ArmoryUi.TopLeft(x, y, CardSize, CardSize), Palette.PanelSolid, outline: Palette.PanelBorder);
         card.AddComponent(new UiButton()).OnClick.Bind(roster, "Player" + k);
-        card.Add(ArmoryUi.Label("Card Name", ArmoryCatalogue.WeaponNames[k], ArmoryUi.TopLeft(10, 10, 112, 26), Palette.CaptionSize - 1, Palette.Text, TextAlign.Left, bold: true));
+        // Names take up to two lines beside the corner badge.
+        card.Add(ArmoryUi.Label("Card Name", ArmoryCatalogue.WeaponNames[k], ArmoryUi.TopLeft(10, 6, 104, 46), Palette.CaptionSize - 2, Palette.Text, TextAlign.Left, bold: true));
         var look = SoldierLook.ForWeapon(k);
-        var kind = look.Weapon.ToString().ToUpperInvariant() + (look.Barrels > 1 ? " x" + look.Barrels : "");
-        card.Add(ArmoryUi.Label("Card Class", kind, ArmoryUi.TopLeft(10, 36, 130, 22), Palette.CaptionSize - 5, Palette.TextDim, TextAlign.Left));
-        card.Add(ArmoryUi.Label("Card Operator", ArmoryCatalogue.OperatorNames[k], ArmoryUi.TopLeft(10, 56, 130, 22), Palette.CaptionSize - 5, Palette.TextDim, TextAlign.Left));
+        var kind = look.Weapon.ToString().ToUpperInvariant() + (look.Barrels > 1 ? " x" + look.Barrels.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
+        card.Add(ArmoryUi.Label("Card Class", kind, ArmoryUi.TopLeft(10, 52, 134, 20), Palette.CaptionSize - 6, Palette.TextDim, TextAlign.Left));
 
         var locked = card.Add(ArmoryUi.Icon("Card Lock", Icons.Lock, UiRect.At(new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(26, 26), new Vector2(0.5f, 0)), Palette.TextDim));
         var chosen = card.Add(new Entity("Card Equipped"));

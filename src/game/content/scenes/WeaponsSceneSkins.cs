@@ -14,7 +14,8 @@ namespace HordeArena.Game.Content.Scenes;
 /// </summary>
 public static class WeaponsSceneSkins
 {
-    private const float Depth = 6.5f;
+    // The rack stands nearer than the showcases so that its bottom row stays above the floor.
+    private const float Depth = 4f;
     private const float Swatch = 64f;
     private const float SwatchGap = 8f;
     private const int Columns = 7;
@@ -59,10 +60,12 @@ public static class WeaponsSceneSkins
         var canvas = panel.Add(UiKit.Canvas(title + " Canvas"));
         canvas.Add(ArmoryUi.Button("Close Skins Button", "ROSTER", ArmoryUi.TopLeft(24, ArmoryUi.TopBarHeight + 10, 200, 56), screens,
             nameof(ArmoryScreens.CloseSkinsBtn), Palette.Neutral, Palette.Text, Icons.Back, Palette.BodySize - 4));
-        canvas.Add(ArmoryUi.Label("Rack Heading", "DISPLAY RACK  -  EACH SKIN FAMILY DRESSES ITS OWN GUN", ArmoryUi.TopLeft(244, ArmoryUi.TopBarHeight + 22, 440, 30),
-            Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left, bold: true));
+        canvas.Add(ArmoryUi.Label("Rack Heading", "DISPLAY RACK", ArmoryUi.TopLeft(244, ArmoryUi.TopBarHeight + 12, 420, 26),
+            Palette.CaptionSize, Palette.Text, TextAlign.Left, bold: true));
+        canvas.Add(ArmoryUi.Label("Rack Hint", "Each family of skins dresses its own gun.", ArmoryUi.TopLeft(244, ArmoryUi.TopBarHeight + 38, 420, 24),
+            Palette.CaptionSize - 4, Palette.TextDim, TextAlign.Left));
         var column = canvas.Add(ArmoryUi.Box("Skins Backing", ArmoryUi.TopLeft(GridLeft - 16, ArmoryUi.TopBarHeight + 10, Columns * (Swatch + SwatchGap) + 24, 720 - ArmoryUi.TopBarHeight - 20),
-            Palette.Panel, outline: accent.WithAlpha(0.6f)));
+            Palette.PanelSolid.WithAlpha(0.96f), outline: accent.WithAlpha(0.6f)));
         column.Add(ArmoryUi.Label("Skins Title", title, ArmoryUi.TopLeft(16, 10, 300, 44), Palette.HeadingSize - 4, accent, TextAlign.Left, bold: true));
         column.Add(ArmoryUi.Label("Skins Line 1", line1, ArmoryUi.TopLeft(16, 54, 520, 24), Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left));
         column.Add(ArmoryUi.Label("Skins Line 2", line2, ArmoryUi.TopLeft(16, 76, 520, 24), Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left));
@@ -75,10 +78,10 @@ public static class WeaponsSceneSkins
         {
             var (x, y) = Slot(e);
             var name = e < WeaponsSelectionManager.WeaponCount ? ArmoryCatalogue.WeaponNames[e] : ArmoryCatalogue.ShowpieceName;
-            canvas.Add(ArmoryUi.Label("Rack Label " + e, name, UiRect.At(Vector2.Zero, new Vector2(x, y + 52), new Vector2(150, 22), new Vector2(0.5f, 0.5f)),
-                Palette.CaptionSize - 5, Palette.Text, bold: true));
-            canvas.Add(ArmoryUi.Label("Rack Skins " + e, Range(e, skinCount), UiRect.At(Vector2.Zero, new Vector2(x, y + 72), new Vector2(150, 20), new Vector2(0.5f, 0.5f)),
-                Palette.CaptionSize - 6, Palette.TextDim));
+            canvas.Add(ArmoryUi.Label("Rack Label " + e, name, UiRect.At(Vector2.Zero, new Vector2(x - 96, y + 38), new Vector2(190, 20), new Vector2(0, 0.5f)),
+                Palette.CaptionSize - 6, Palette.Text, TextAlign.Left, bold: true));
+            canvas.Add(ArmoryUi.Label("Rack Skins " + e, Range(e, skinCount), UiRect.At(Vector2.Zero, new Vector2(x + 96, y - 44), new Vector2(150, 18), new Vector2(1, 0.5f)),
+                Palette.CaptionSize - 7, Palette.TextDim, TextAlign.Right));
         }
         return canvas;
     }
@@ -87,23 +90,24 @@ public static class WeaponsSceneSkins
     private static Entity Rack(SkinScreen screen)
     {
         var rack = new Entity("Skin Rack");
-        var plate = Showroom.At(340, 412, Depth + 0.9f);
+        var plate = Showroom.At(344, 415, Depth + 0.9f);
         var unit = Showroom.Scale(Depth + 0.9f);
-        rack.Add(Parts.Shape("Rack Board", MeshShape.Cube, plate, new Vector3(650 * unit, 490 * unit, 0.2f), Color.Hex("#1A212D")));
+        rack.Add(Parts.Shape("Rack Board", MeshShape.Cube, plate, new Vector3(656 * unit, 500 * unit, 0.2f), Color.Hex("#1A212D")));
         var renderers = new MeshRenderer[SkinGroups.DisplayCount];
         var models = new Entity[SkinGroups.DisplayCount];
         for (var e = 0; e < renderers.Length; e++)
         {
             var (x, y) = Slot(e);
-            var cell = Showroom.At(x, y + 4, Depth + 0.75f);
+            var cell = Showroom.At(x, y, Depth + 0.75f);
             var cellUnit = Showroom.Scale(Depth + 0.75f);
-            rack.Add(Parts.Shape("Rack Cell " + e, MeshShape.Cube, cell, new Vector3(146 * cellUnit, 140 * cellUnit, 0.1f), Color.Hex("#263246")));
+            rack.Add(Parts.Shape("Rack Cell " + e, MeshShape.Cube, cell, new Vector3(204 * cellUnit, 114 * cellUnit, 0.1f), Color.Hex("#263246")));
             var gun = e < WeaponsSelectionManager.WeaponCount
                 ? WeaponModels.Gun(SoldierLook.ForWeapon(e).Weapon, SoldierLook.ForWeapon(e).Barrels)
                 : WeaponModels.Gun(WeaponClass.Shotgun, 2);
-            var mount = ShowcaseModels.Across(gun, 1.3f);
-            mount.Transform.LocalPosition = Showroom.At(x, y - 6, Depth);
-            mount.Transform.LocalRotation = Rotations.Euler(-18, 90 - 18, 0);
+            var mount = ShowcaseModels.Across(gun, 186 * Showroom.Scale(Depth), 80 * Showroom.Scale(Depth));
+            mount.Transform.LocalPosition = Showroom.At(x, y - 10, Depth);
+            // Seen from the side, a little from above: the most of each skin shows.
+            mount.Transform.LocalRotation = Rotations.Euler(0, 90, 15);
             rack.Add(mount);
             renderers[e] = WeaponModels.SkinRenderer(gun);
             models[e] = mount;
@@ -133,16 +137,15 @@ public static class WeaponsSceneSkins
             Entity? locked = null;
             UiText? price = null;
             if (shop && n >= TextureManagerRewardVideo.FirstPaidSkin)
-                locked = swatch.Add(ArmoryUi.PriceTag("Swatch Price", ArmoryUi.TopLeft(2, Swatch - 24, Swatch - 4, 22), TextureManagerRewardVideo.Price, out price));
-            else
-                swatch.Add(ArmoryUi.Box("Swatch Video", ArmoryUi.TopLeft(3, Swatch - 23, 20, 20), Palette.Xp, ImageStyle.Circle)
-                    .With(ArmoryUi.Icon("Swatch Video Icon", Icons.Video, UiRect.Stretch(3, 3, 3, 3), Palette.Text)));
+                locked = swatch.Add(ArmoryUi.PriceBadge("Swatch Price", ArmoryUi.TopLeft(Swatch - 48, Swatch - 22, 46, 20), TextureManagerRewardVideo.Price, out price));
+            else if (shop)
+                swatch.Add(ArmoryUi.Strip("Swatch Free", ArmoryUi.TopLeft(Swatch - 50, Swatch - 22, 48, 20), Palette.Xp, Palette.Text, Icons.Video, "FREE"));
             swatch.AddComponent(new ItemCardView { kind = ArmoryItem.Skin, item = n, card = face, chosenMark = chosen, lockedMark = locked, priceText = price });
         }
         return buttons;
     }
 
-    private static (float X, float Y) Slot(int element) => (107 + element % 4 * 155, 252 + element / 4 * 140);
+    private static (float X, float Y) Slot(int element) => (130 + element % 3 * 214, 234 + element / 3 * 122);
 
     private static string Range(int element, int skinCount)
     {
