@@ -33,6 +33,6 @@ internal static class ArmoryItems
     {
         ArmoryItem.Weapon => ArmoryCatalogue.WeaponNames[item],
         ArmoryItem.Jet => ArmoryCatalogue.JetNames[item],
-        _ => Skins.NameOf(item).ToUpperInvariant(),
+        _ => Skins.NameOf(item).ToUpperInvariant() + " SKIN",
     };
 }

@@ -31,6 +31,7 @@ public static class JetsScene
         scene.Add(Showroom.Camera());
         scene.Add(Showroom.Room("Hangar", Color.Hex("#39414D"), Color.Hex("#1E2633"), Glow, lightBars: true));
         scene.Add(Platform());
+        scene.Add(Clutter());
 
         var jets = scene.Add(new Entity("Jets Showcase"));
         jets.Transform.LocalPosition = Showroom.At(640, JetY, Depth);
@@ -95,6 +96,32 @@ public static class JetsScene
                 new Vector3(0.3f, 0.06f, 0.3f), Glow, emission: 1f));
         }
         return platform;
+    }
+
+    // Crates, drums and a cart along the walls, so the hangar reads as a working one.
+    private static Entity Clutter()
+    {
+        var clutter = new Entity("Hangar Clutter");
+        (Vector3 At, float Yaw, Func<Entity> Make)[] items =
+        [
+            (new Vector3(-9.5f, 0, 8), 10, () => Props.Crate(1.4f)),
+            (new Vector3(-8.2f, 0, 8.6f), -15, () => Props.Crate(1.1f)),
+            (new Vector3(-9.0f, 1.4f, 8.1f), 30, () => Props.Crate(0.9f)),
+            (new Vector3(-6.8f, 0, 9.5f), 0, () => Props.Barrel(Color.Hex("#2F6FB0"))),
+            (new Vector3(-6.1f, 0, 10.2f), 0, () => Props.Barrel(Color.Hex("#B8342A"))),
+            (new Vector3(9.2f, 0, 8.4f), -20, () => Props.Crate(1.3f)),
+            (new Vector3(10.4f, 0, 9.6f), 25, () => Props.Crate(1.3f)),
+            (new Vector3(7.4f, 0, 9.8f), 0, () => Props.Barrel(Color.Hex("#F2C12E"))),
+            (new Vector3(8.0f, 0, 11f), 0, () => Props.Barrel(Color.Hex("#2F6FB0"))),
+        ];
+        foreach (var (at, yaw, make) in items)
+        {
+            var item = make();
+            item.Transform.LocalPosition = at;
+            item.Transform.LocalRotation = Rotations.Yaw(yaw);
+            clutter.Add(item);
+        }
+        return clutter;
     }
 
     private static Entity Card(JetsManager hangar, int jet, out UiImage priceTag, out UiImage ownedImage)

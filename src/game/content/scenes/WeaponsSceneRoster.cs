@@ -46,6 +46,7 @@ public static class WeaponsSceneRoster
         roster.priceTags = tags;
         roster.select = select;
         roster.selected = selected;
+        canvas.Add(HowTo(24 + 3 * (CardSize + CardGap), GridTop + 2 * (CardSize + CardGap)));
 
         var dialog = dialogs.Add(ArmoryUi.PurchaseDialog("Purchase Panel", roster, nameof(WeaponsSelectionManager.YesBuyThisWeapon),
             roster, nameof(WeaponsSelectionManager.NoBuyThisWeapon), out var yes, out var question, out var price, out _));
@@ -103,6 +104,17 @@ public static class WeaponsSceneRoster
         });
         canvas.AddComponent(new ShowcaseCaption { holder = operators, kind = ArmoryItem.Weapon, names = [.. ArmoryCatalogue.WeaponNames], nameText = weapon.GetComponent<UiText>() });
         return panel;
+    }
+
+    // The twelfth place of the grid says how the cards work.
+    private static Entity HowTo(float x, float y)
+    {
+        var box = ArmoryUi.Box("Roster Help", ArmoryUi.TopLeft(x, y, CardSize, CardSize), Palette.Background.WithAlpha(0.6f), outline: Palette.PanelBorder);
+        box.Add(ArmoryUi.Label("Roster Help Title", "HOW IT WORKS", ArmoryUi.TopLeft(10, 8, 130, 22), Palette.CaptionSize - 5, Palette.Accent, TextAlign.Left, bold: true));
+        string[] lines = ["Tap a price to buy.", "Tap an owned gun", "to take it into", "the arena."];
+        for (var i = 0; i < lines.Length; i++)
+            box.Add(ArmoryUi.Label("Roster Help Line", lines[i], ArmoryUi.TopLeft(10, 36 + i * 24, 134, 22), Palette.CaptionSize - 5, Palette.TextDim, TextAlign.Left));
+        return box;
     }
 
     private static Entity Card(WeaponsSelectionManager roster, int k, out UiImage? priceTag, out UiImage select, out UiImage selected)

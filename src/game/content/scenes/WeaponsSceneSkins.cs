@@ -139,7 +139,8 @@ public static class WeaponsSceneSkins
             if (shop && n >= TextureManagerRewardVideo.FirstPaidSkin)
                 locked = swatch.Add(ArmoryUi.PriceBadge("Swatch Price", ArmoryUi.TopLeft(Swatch - 48, Swatch - 22, 46, 20), TextureManagerRewardVideo.Price, out price));
             else if (shop)
-                swatch.Add(ArmoryUi.Strip("Swatch Free", ArmoryUi.TopLeft(Swatch - 50, Swatch - 22, 48, 20), Palette.Xp, Palette.Text, Icons.Video, "FREE"));
+                swatch.Add(ArmoryUi.Box("Swatch Free", ArmoryUi.TopLeft(Swatch - 44, Swatch - 22, 42, 20), Palette.Xp)
+                    .With(ArmoryUi.Label("Swatch Free Text", "FREE", UiRect.Stretch(), Palette.CaptionSize - 7, Palette.Text, bold: true)));
             swatch.AddComponent(new ItemCardView { kind = ArmoryItem.Skin, item = n, card = face, chosenMark = chosen, lockedMark = locked, priceText = price });
         }
         return buttons;

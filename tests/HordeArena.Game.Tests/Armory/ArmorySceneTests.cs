@@ -1,0 +1,86 @@
+using HordeArena.Engine.UI;
+using HordeArena.Game.Armory;
+using HordeArena.Game.Content;
+using HordeArena.Game.State;
+
+namespace HordeArena.Game.Tests.Armory;
+
+public sealed class ArmorySceneTests
+{
+    private static ArmoryWorld Open(string scene, int money, Action<DataManagement> state)
+    {
+        var world = new ArmoryWorld(money);
+        state(world.Data);
+        GameSetup.RegisterScenes(world.Runtime.Scenes);
+        world.Runtime.LoadScene(scene);
+        world.Frame();
+        return world;
+    }
+
+    private static UiButton BoundTo(ArmoryWorld world, string operation) =>
+        world.Runtime.FindAll<UiButton>().Single(b => b.OnClick.IsBoundTo(operation));
+
+    [Fact]
+    public void The_hangars_answer_buttons_close_the_panel_its_jet_buttons_open()
+    {
+        using var world = Open(SceneNames.JetsScene, 400000, _ => { });
+        var hangar = world.Runtime.FindFirst<JetsManager>()!;
+
+        world.Runtime.Ui.Click(BoundTo(world, "Jet0").Entity);
+        Assert.True(hangar.purchase!.ActiveSelf);
+        world.Runtime.Ui.Click(BoundTo(world, "NoBuy").Entity);
+        Assert.False(hangar.purchase.ActiveSelf);
+
+        world.Runtime.Ui.Click(BoundTo(world, "Jet0").Entity);
+        var confirm = BoundTo(world, "YesBuy");
+        world.Runtime.Ui.Click(confirm.Entity);
+        world.Runtime.Ui.Click(confirm.Entity);
+        Assert.Equal(200000, world.Data.money);
+        Assert.False(hangar.purchase.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(42, 0)]
+    public void The_roster_opens_with_the_chosen_weapons_marker_and_select_markers_on_the_others_owned(int stored, int shown)
+    {
+        using var world = Open(SceneNames.Weapons, 0, d =>
+        {
+            d.players[3] = true;
+            d.selectedPlayer = stored;
+        });
+        var roster = world.Runtime.FindFirst<WeaponsSelectionManager>()!;
+        bool Shown(UiImage[] marks, int k) => marks[k].Entity.ActiveSelf;
+
+        Assert.Equal([shown], Enumerable.Range(0, 11).Where(k => Shown(roster.selected, k)));
+        Assert.Equal(new[] { 0, 3 }.Where(k => k != shown), Enumerable.Range(0, 11).Where(k => Shown(roster.select, k)));
+        Assert.False(roster.priceTags[2].Entity.ActiveSelf);
+        Assert.True(roster.priceTags[0].Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void Both_skin_screens_have_their_buttons_and_twelve_separate_displays_and_the_shop_shows_a_free_screen_skin()
+    {
+        using var world = Open(SceneNames.Weapons, 0, d =>
+        {
+            d.selectedTexture = 36;
+            d.selectedPlayer = 2;
+        });
+        world.Runtime.Ui.Click(BoundTo(world, "SkinShopBtn").Entity);
+        world.Frame();
+        var shop = world.Runtime.FindFirst<TextureManagerRewardVideo>()!;
+        Assert.Same(Skins.Get(36), shop.rend[2].Material.MainTexture);
+        Assert.Equal(12, shop.rend.Select(r => r.Material).Distinct().Count());
+        Assert.Equal(34, world.Runtime.FindAll<UiButton>().Count(b => b.OnClick.SceneBindings.Any(s => s.Target == shop && s.Operation.StartsWith("Texture", StringComparison.Ordinal))));
+
+        world.Runtime.Ui.Click(BoundTo(world, "CloseSkinsBtn").Entity);
+        world.Runtime.Ui.Click(BoundTo(world, "FreeSkinsBtn").Entity);
+        world.Frame();
+        var free = world.Runtime.FindFirst<TextureManager>()!;
+        var swatches = world.Runtime.FindAll<UiButton>().Where(b => b.OnClick.SceneBindings.Any(s => s.Target == free)).ToList();
+        Assert.Equal(38, swatches.Count);
+        world.Runtime.Ui.Click(BoundTo(world, "Texture34").Entity);
+        Assert.Equal(4, Enumerable.Range(0, 12).Count(e => free.rend[e].Material.MainTexture == Skins.Get(34)));
+        Assert.Equal(1, world.RewardedRequests);
+    }
+}
