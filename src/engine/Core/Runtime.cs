@@ -143,6 +143,9 @@ public sealed class Runtime
         try
         {
             Clock.BeginFrame(frameTime);
+            // What the last frame made (a scene load included) starts before any input of this
+            // frame reaches it, so a control pressed on a scene's first frame finds its match set up.
+            FlushStarts();
             BeforeFrame?.Invoke();
 
             // 1. Input and UI pointer events.

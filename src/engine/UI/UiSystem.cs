@@ -230,7 +230,7 @@ public sealed class UiSystem
         }
         catch (Exception ex)
         {
-            runtime.Log.Error($"pointer handler failed: {ex.GetType().Name}: {ex.Message}");
+            runtime.Log.Error($"pointer handler failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
         }
     }
 }

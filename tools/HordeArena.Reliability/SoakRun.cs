@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Globalization;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Platform;
+using HordeArena.Game;
+using HordeArena.Game.Zombies;
+
+namespace HordeArena.Reliability;
+
+/// <summary>
+/// Long headless sessions in each arena: checks that no hook fails, no error line is logged,
+/// memory measured at the start of each match stays flat (what a match allocates ends with its
+/// scene), and the cost of a frame does not creep up from the early matches to the late ones.
+/// </summary>
+internal static class SoakRun
+{
+    public static int Run(double minutes, int[] arenas, float frameTime)
+    {
+        var failed = false;
+        Console.WriteLine($"soak: {minutes} min of game time per arena at {frameTime * 1000:0.#} ms frames");
+        foreach (var arena in arenas)
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "horde-soak-" + Guid.NewGuid().ToString("N"));
+            var log = new GameLog { Recording = true, RecordLimit = 10_000 };
+            var runtime = new Runtime(new DesktopPlatform(dir, log, allowBrowser: false), log, seed: (ulong)(1000 + arena));
+            var bot = new SoakBot(runtime, arena);
+            GameSetup.Install(runtime);
+
+            var frames = (long)(minutes * 60 / frameTime);
+            var matchStartMemory = new List<long>();
+            var matchFrameMs = new List<List<double>>();
+            var lastMatch = -1;
+            var maxZombies = 0;
+            for (long f = 0; f < frames; f++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                runtime.Tick(frameTime);
+                var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                if (bot.Matches != lastMatch)
+                {
+                    lastMatch = bot.Matches;
+                    GC.Collect();
+                    GC.WaitForPendingFinalizers();
+                    matchStartMemory.Add(GC.GetTotalMemory(forceFullCollection: true));
+                    matchFrameMs.Add([]);
+                }
+                if (matchFrameMs.Count > 0 && runtime.Clock.TimeScale > 0) matchFrameMs[^1].Add(ms);
+                if (f % 600 == 0) maxZombies = Math.Max(maxZombies, runtime.FindAll<Enemy>(includeInactive: true).Count);
+            }
+            runtime.RaiseQuitting();
+            runtime.Shutdown();
+
+            var complete = matchFrameMs.Where(m => m.Count > 600).ToList();
+            double P50(List<double> xs) => xs.Order().ElementAt(xs.Count / 2);
+            var early = complete.Take(Math.Max(1, complete.Count / 4)).Select(P50).DefaultIfEmpty(0).Average();
+            var late = complete.Skip(complete.Count - Math.Max(1, complete.Count / 4)).Select(P50).DefaultIfEmpty(0).Average();
+            var memFirst = matchStartMemory.Count > 1 ? matchStartMemory[1] : matchStartMemory.FirstOrDefault();
+            var memLast = matchStartMemory.LastOrDefault();
+            var memGrowth = memLast - memFirst;
+            var errors = log.ErrorCount;
+            var checks = new List<(string, bool)>
+            {
+                ($"matches played: {bot.Matches}", bot.Matches >= 2),
+                ($"error log lines: {errors}{(errors > 0 ? " (first: " + log.Lines.FirstOrDefault(l => l.Contains("failed", StringComparison.Ordinal))?.Replace("\n", " | ", StringComparison.Ordinal) + ")" : "")}", errors == 0),
+                ($"memory at match start: {memFirst / 1e6:0.0} MB -> {memLast / 1e6:0.0} MB (growth {memGrowth / 1e6:0.0} MB)", memGrowth < Math.Max(8_000_000, memFirst / 5)),
+                ($"frame p50 early matches {early:0.000} ms, late matches {late:0.000} ms", late <= early * 1.5 + 0.05),
+                ($"most zombies alive or lying in a match: {maxZombies}", true),
+            };
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"arena {arena}:"));
+            foreach (var (text, ok) in checks)
+            {
+                Console.WriteLine($"  [{(ok ? "ok" : "FAIL")}] {text}");
+                failed |= !ok;
+            }
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+        Console.WriteLine(failed ? "soak: FAILED" : "soak: passed");
+        return failed ? 1 : 0;
+    }
+}
