@@ -42,4 +42,20 @@ public sealed class WeaponSkinTests
         }
         Assert.Same(SkinScreenRig<TextureManager>.Bare, templateRenderer.Material.MainTexture);
     }
+
+    [Theory]
+    [InlineData(0, 12)]
+    [InlineData(7, 37)]
+    public void A_character_placed_in_an_arena_carries_its_gun_in_the_chosen_skin(int weapon, int skin)
+    {
+        using var world = new ArmoryWorld();
+        world.Data.selectedTexture = skin;
+        var template = Game.Content.Arena.ArenaCharacters.Template(weapon, Vector3.Zero, null);
+
+        var player = world.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        world.Frame();
+
+        var gun = player.FindInSubtree(Game.Content.CharacterRig.Gun)!;
+        Assert.Same(Game.Content.Skins.Get(skin), gun.GetComponent<MeshRenderer>()!.Material.MainTexture);
+    }
 }
