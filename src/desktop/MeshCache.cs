@@ -11,16 +11,16 @@ namespace HordeArena.Desktop;
 internal sealed unsafe class MeshCache : IDisposable
 {
     private readonly Dictionary<string, Mesh> meshes = new(StringComparer.Ordinal);
-    private readonly Dictionary<MeshShape, MeshData> primitives = [];
+    private readonly Dictionary<(MeshShape, bool), MeshData> primitives = [];
 
-    /// <summary>The mesh data a renderer draws, or null when it has none.</summary>
-    public MeshData? DataOf(MeshRenderer renderer)
+    /// <summary>The mesh data a renderer draws (coarse when asked and there is one), or null when it has none.</summary>
+    public MeshData? DataOf(MeshRenderer renderer, bool coarse = false)
     {
         if (renderer.Shape == MeshShape.Custom) return renderer.Mesh;
-        if (!primitives.TryGetValue(renderer.Shape, out var data))
+        if (!primitives.TryGetValue((renderer.Shape, coarse), out var data))
         {
-            data = Primitives.For(renderer.Shape)!;
-            primitives[renderer.Shape] = data;
+            data = (coarse ? Primitives.Coarse(renderer.Shape) : Primitives.For(renderer.Shape))!;
+            primitives[(renderer.Shape, coarse)] = data;
         }
         return data;
     }

@@ -22,6 +22,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const float ShadowAlpha = 0.42f;
 
+    // Round primitives smaller than this radius on screen, in pixels, are drawn coarse.
+    private const float CoarseBelowPixels = 14f;
+
     private readonly LitShader lit = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
@@ -33,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshData shadowQuad = Primitives.For(MeshShape.Plane)!;
     private RlMaterial material;
     private Vector4[] frustum = new Vector4[6];
+    private float focalPixels = 600f;
     private EngineCamera? bestCamera;
     private Matrix4x4 bestCameraWorld;
 
@@ -69,6 +73,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var root in runtime.Roots) FindCamera(root, Matrix4x4.Identity);
         View = MakeView(bestCamera, bestCameraWorld);
         frustum = FrustumPlanes(View, bestCamera, width / (float)Math.Max(1, height));
+        focalPixels = height / 2f / MathF.Tan(View.FovY * MathF.PI / 360f);
         foreach (var root in runtime.Roots) Visit(root, Matrix4x4.Identity);
     }
 
@@ -168,7 +173,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sz = new Vector3(world.M31, world.M32, world.M33).Length();
         var centre = Vector3.Transform(b.Center, world);
         var radius = b.Radius * MathF.Max(sx, MathF.Max(sy, sz));
-        if (!Visible(RaylibSpace.ToRaylib(centre), radius)) return;
+        var eyeSpace = RaylibSpace.ToRaylib(centre);
+        if (!Visible(eyeSpace, radius)) return;
+        // A crowd's hands and heads far away need few triangles; the software rasterisers
+        // that run the game on machines without a GPU are bound by vertices.
+        if (r.Shape != MeshShape.Custom && radius * focalPixels < CoarseBelowPixels * MathF.Max(0.1f, Vector3.Distance(eyeSpace, View.Position)))
+            data = meshes.DataOf(r, coarse: true)!;
 
         var m = r.Material;
         var key = new BatchKey(data.Name, m.MainTexture, m.Color, m.Emission);
