@@ -57,7 +57,7 @@ public static class WeaponsSceneRoster
 
         const float showcaseX = 968;
         var gunAt = Showroom.At(showcaseX, 392, Depth);
-        var guns = Showcase(panel, canvas, "Weapon Showcase", gunAt, 1.3f, gunAt.Y - 0.95f, showcaseX, 400,
+        var guns = Showcase(panel, canvas, "Weapon Showcase", gunAt, 1.3f, gunAt.Y - 0.8f, showcaseX, 400,
             Rotations.Euler(-12, -20, 0), k => (ShowcaseModels.Gun(k, 3.2f, out var spin), spin));
         canvas.Add(ArmoryUi.Label("Showcase Heading", "GUN SHOWCASE", Centred(showcaseX, 190, 400, 28), Palette.CaptionSize, Palette.TextDim, bold: true));
         var name = canvas.Add(ArmoryUi.Label("Showcase Name", "", Centred(showcaseX, 612, 520, 48), Palette.HeadingSize, Palette.Text, bold: true));
