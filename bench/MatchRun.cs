@@ -1,17 +1,29 @@
 using System.Diagnostics;
 using System.Globalization;
 using HordeArena.Engine.Hosting;
+using HordeArena.Engine.Core;
 using HordeArena.Game;
+using HordeArena.Game.Arena;
 
 namespace HordeArena.Bench;
 
 /// <summary>
 /// A whole match run headless through the host, from the menu into the first arena with the
 /// fire control held until the countdown (up to 180 s) has ended: how much faster than real
-/// time the simulation runs.
+/// time the simulation runs. The player is kept alive so that the match lasts its whole
+/// countdown and the zombies keep piling up, the costly case.
 /// </summary>
 public static class MatchRun
 {
+    private static void KeepPlayerAlive(Runtime runtime)
+    {
+        GameSetup.Install(runtime);
+        runtime.BeforeFrame += () =>
+        {
+            if (GameplayController.instance is { } match && match.Entity.Runtime == runtime) match.health = 1e6f;
+        };
+    }
+
     /// <summary>Runs the match and returns one line with its figures.</summary>
     public static string Measure(int runs = 3)
     {
@@ -36,7 +48,7 @@ public static class MatchRun
                 DataDir = dir,
                 Script = script,
                 Stats = true,
-            }, (_, _) => throw new InvalidOperationException("headless only"), GameSetup.Install, output, TextWriter.Null);
+            }, (_, _) => throw new InvalidOperationException("headless only"), KeepPlayerAlive, output, TextWriter.Null);
             var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             if (seconds < best)
             {

@@ -1,8 +1,34 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 
 namespace HordeArena.Bench;
 
+/// <summary>
+/// Benchmarks. `--quick` runs every benchmark with a short job sized for a developer's run and
+/// prints one joined results table, then times a whole headless match; any other arguments go
+/// to BenchmarkDotNet as usual (e.g. `--filter '*Save*'`).
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--quick")
+        {
+            var config = ManualConfig.Create(DefaultConfig.Instance)
+                .AddJob(Job.ShortRun.WithWarmupCount(2).WithIterationCount(5).WithLaunchCount(1))
+                .AddDiagnoser(MemoryDiagnoser.Default)
+                .WithOptions(ConfigOptions.JoinSummary);
+            BenchmarkRunner.Run(typeof(Program).Assembly, config, args.Skip(1).ToArray());
+            Console.WriteLine(MatchRun.Measure());
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--match")
+        {
+            Console.WriteLine(MatchRun.Measure());
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }
