@@ -24,7 +24,7 @@ internal static class AirStrikeContent
         var model = Jets.Jet((JetKind)jet);
         model.SetActive(false);
         root.Add(model);
-        flyover = root.AddComponent(new JetFlyover { jet = model, heading = 35f + 110f * jet });
+        flyover = root.AddComponent(new JetFlyover { jet = model, headingOffset = (jet - 1) * 15f });
         approach = root.AddComponent(new AudioSource { Volume = 0.9f });
         return root;
     }

@@ -145,7 +145,10 @@ public static class ArenaCharacters
     {
         ArgumentNullException.ThrowIfNull(stats);
         var bullet = new Entity("Bullet") { Tag = stats.BulletTag };
-        bullet.Add(Props.Bullet(stats.Tracer));
+        // A long tracer, so a shot reads from the camera's height.
+        var tracer = Props.Bullet(stats.Tracer);
+        tracer.Transform.LocalScale = new Vector3(1.8f, 1.8f, 3.2f);
+        bullet.Add(tracer);
         var body = bullet.AddComponent(new Rigidbody { UseGravity = false, ContinuousDetection = true, FreezeRotation = true, Mass = 0.05f });
         bullet.AddComponent(new SphereCollider { Radius = 0.08f });
         bullet.AddComponent(new Bullet());

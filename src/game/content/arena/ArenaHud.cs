@@ -38,7 +38,7 @@ internal static class ArenaHud
 
         var pause = UiKit.Button("Pause BTN", "", UiKit.At(1f, 0f, -Palette.Margin, 16, 64, 56), match, nameof(GameplayController.PauseButton),
             Palette.Neutral);
-        pause.GetComponent<UiImage>()!.Icon = Icons.Pause;
+        pause.Add(Icon("Pause Icon", Icons.Pause, Palette.Text, 30));
         canvas.Add(pause);
 
         canvas.Add(PausePanel(match, nav));
@@ -131,26 +131,24 @@ internal static class ArenaHud
 
         var stick = new Entity("Joystick");
         stick.AddComponent(UiKit.At(0f, 1f, 56, -56, 220, 220));
-        stick.AddComponent(new UiImage { Color = Color.Hex("#FFFFFF2E"), Style = ImageStyle.Circle, Outline = Color.Hex("#FFFFFF66") });
-        var joystick = stick.AddComponent(new FixedJoystick { DeadZone = 0.12f });
-        var knob = UiKit.Panel("Joystick Knob", UiKit.At(0.5f, 0.5f, 0, 0, 96, 96), Color.Hex("#FFFFFF8C"), ImageStyle.Circle);
-        knob.GetComponent<UiImage>()!.RaycastTarget = false;
-        knob.AddComponent(new StickKnob { stick = joystick, travel = 70f });
-        stick.Add(knob);
+        // The stick draws its own base and knob.
+        stick.AddComponent(new FixedJoystick { DeadZone = 0.12f });
         controls.Add(stick);
 
         var fire = new Entity("Shooting BTN");
         fire.AddComponent(UiRect.At(new Vector2(1f, 1f), new Vector2(-70, -40), new Vector2(180, 180), new Vector2(1f, 1f)));
-        fire.AddComponent(new UiImage { Color = Palette.Accent, Style = ImageStyle.Circle, Icon = Icons.Fire, Outline = Palette.AccentDark });
+        fire.AddComponent(new UiImage { Color = Palette.Accent.WithAlpha(0.92f), Style = ImageStyle.Circle, Outline = Palette.AccentDark });
         fire.AddComponent(new UiButton());
         fire.AddComponent(new ShootButton());
+        fire.Add(Icon("Shooting Icon", Icons.Fire, Palette.TextOnAccent, 96));
         controls.Add(fire);
 
         var reload = new Entity("Reload BTN");
         reload.AddComponent(UiRect.At(new Vector2(1f, 1f), new Vector2(-280, -130), new Vector2(104, 104), new Vector2(1f, 1f)));
-        reload.AddComponent(new UiImage { Color = Palette.Secondary, Style = ImageStyle.Circle, Icon = Icons.Reload });
+        reload.AddComponent(new UiImage { Color = Palette.Secondary, Style = ImageStyle.Circle });
         var reloadButton = reload.AddComponent(new UiButton());
         reload.AddComponent(new ReloadButton());
+        reload.Add(Icon("Reload Icon", Icons.Reload, Palette.Text, 56));
         controls.Add(reload);
         match.reloadBtn = reloadButton;
 
@@ -160,16 +158,26 @@ internal static class ArenaHud
         for (var i = 0; i < strikes.Length; i++)
         {
             var name = "AirStrike" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + " BTN";
-            var button = UiKit.Button(name, labels[i], UiRect.At(new Vector2(1f, 1f), new Vector2(-60, -240), new Vector2(200, 60), new Vector2(1f, 1f)),
-                match, strikes[i], Palette.Bad, Palette.CaptionSize + 2);
+            var button = UiKit.Button(name, labels[i], UiRect.At(new Vector2(1f, 1f), new Vector2(-50, -240), new Vector2(236, 60), new Vector2(1f, 1f)),
+                match, strikes[i], Palette.Bad, Palette.CaptionSize);
             var ui = button.GetComponent<UiButton>()!;
             ui.OnClick.Bind(flights[i], nameof(JetFlyover.Fly));
-            button.GetComponent<UiImage>()!.Icon = Icons.Jet;
+            button.Add(Icon(name + " Icon", Icons.Jet, Palette.Text, 32, -92));
+            button.FindChild(name + " Label")!.GetComponent<UiRect>()!.OffsetMin = new Vector2(44, 0);
             button.SetActive(false);
             controls.Add(button);
             match.airStrikeBtns[i] = ui;
         }
         return controls;
+    }
+
+    // A picture on a control: it lets the pointer through to the control under it.
+    private static Entity Icon(string name, string icon, Color color, float size, float x = 0f)
+    {
+        var e = new Entity(name);
+        e.AddComponent(UiKit.At(0.5f, 0.5f, x, 0, size, size));
+        e.AddComponent(new UiImage { Icon = icon, Color = color, RaycastTarget = false });
+        return e;
     }
 
     private static Entity PausePanel(GameplayController match, ButtonsManager nav)

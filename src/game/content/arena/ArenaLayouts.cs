@@ -90,7 +90,7 @@ public static class ArenaLayouts
         Name = SceneNames.GameplayStreet,
         HalfSize = new Vector2(12f, 32f),
         Boundary = ArenaBoundary.Buildings,
-        SpawnPoints = [P(-8, 29), P(0, 29), P(8, 29), P(-8, -29), P(8, -29), P(-10, 2), P(10, 12), P(10, -14)],
+        SpawnPoints = [P(-8, 29), P(0, 29), P(8, 29), P(-8, -29), P(0, -29), P(8, -29), P(-10, 18), P(10, -22)],
         SuitcasePlaces = [P(-10, 26), P(10, -26)],
         AmmoPlaces = [P(9, -8), P(-9, 10), P(3, 22)],
         GroundTexture = Textures.Asphalt,
