@@ -27,7 +27,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             log?.Info("audio: off (--no-audio); playing silently");
             return;
         }
-        Raylib.InitAudioDevice();
+        QuietOutput.Run(Raylib.InitAudioDevice);
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) log?.Warn("audio: no sound device; playing silently");
     }
