@@ -29,7 +29,13 @@ public sealed class Weapons : Component
     public Texture[] textures = [];
 
     /// <inheritdoc />
-    protected override void OnStart()
+    protected override void OnStart() => Dress();
+
+    /// <summary>
+    /// Copies the state in and puts the chosen skin on the model. A screen that lets the skin
+    /// change while its models are on show calls this again, so they keep matching the choice.
+    /// </summary>
+    internal void Dress()
     {
         InitializeTextures();
         SkinPainter.Apply(rend, SkinPainter.ForSelection(textures, selectedTexture));

@@ -66,6 +66,8 @@ public sealed class ArmorySceneTests
             d.selectedTexture = 36;
             d.selectedPlayer = 2;
         });
+        var showcased = world.Runtime.FindAll<Weapons>().Single();
+        Assert.Same(Skins.Get(36), showcased.rend!.Material.MainTexture);
         world.Runtime.Ui.Click(BoundTo(world, "SkinShopBtn").Entity);
         world.Frame();
         var shop = world.Runtime.FindFirst<TextureManagerRewardVideo>()!;
@@ -82,5 +84,8 @@ public sealed class ArmorySceneTests
         world.Runtime.Ui.Click(BoundTo(world, "Texture34").Entity);
         Assert.Equal(4, Enumerable.Range(0, 12).Count(e => free.rend[e].Material.MainTexture == Skins.Get(34)));
         Assert.Equal(1, world.RewardedRequests);
+
+        world.Runtime.Ui.Click(BoundTo(world, "CloseSkinsBtn").Entity);
+        Assert.Same(Skins.Get(34), showcased.rend.Material.MainTexture);
     }
 }

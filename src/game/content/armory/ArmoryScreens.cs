@@ -1,4 +1,5 @@
 using HordeArena.Engine.Core;
+using HordeArena.Game.Armory;
 using HordeArena.Game.Menus;
 
 namespace HordeArena.Game.Content.Armory;
@@ -40,6 +41,8 @@ public sealed class ArmoryScreens : Component
         skinShopPanel?.SetActive(false);
         tabBar?.SetActive(true);
         (tabBeforeSkins ?? weaponsPanel)?.SetActive(true);
+        // The showcases' guns were dressed when they first showed; the skin may have changed since.
+        foreach (var gun in Runtime.FindAll<Weapons>(includeInactive: true)) gun.Dress();
     }
 
     private void Open(Entity? screen, Entity? other)

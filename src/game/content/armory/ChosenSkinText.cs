@@ -9,6 +9,9 @@ public sealed class ChosenSkinText : Component
     /// <summary>Where the name goes.</summary>
     public UiText? text;
 
+    /// <summary>Written before the name.</summary>
+    public string prefix = "ON YOUR GUNS: ";
+
     /// <summary>The chosen skin's swatch, if shown.</summary>
     public UiImage? swatch;
 
@@ -16,7 +19,7 @@ public sealed class ChosenSkinText : Component
     protected override void OnUpdate()
     {
         var skin = ArmoryCatalogue.ShownSkin;
-        if (text != null) text.Text = "ON YOUR GUNS: " + Skins.NameOf(skin).ToUpperInvariant();
+        if (text != null) text.Text = prefix + Skins.NameOf(skin).ToUpperInvariant();
         if (swatch != null) swatch.Texture = Skins.Get(skin);
     }
 }

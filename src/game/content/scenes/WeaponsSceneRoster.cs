@@ -84,8 +84,8 @@ public static class WeaponsSceneRoster
         card.Add(ArmoryUi.Label("Operator Weapon Heading", "CARRIES", ArmoryUi.TopLeft(28, 140, 380, 28), Palette.CaptionSize, Palette.TextDim, TextAlign.Left, bold: true));
         var weapon = card.Add(ArmoryUi.Label("Operator Weapon", "", ArmoryUi.TopLeft(28, 168, 390, 44), Palette.HeadingSize - 6, Palette.Accent, TextAlign.Left, bold: true));
         var status = card.Add(ArmoryUi.Label("Operator Status", "", ArmoryUi.TopLeft(28, 228, 390, 40), Palette.BodySize, Palette.Good, TextAlign.Left, bold: true));
-        card.Add(ArmoryUi.Label("Operator Skin", "GUN SKIN: " + Skins.NameOf(ArmoryCatalogue.ShownSkin).ToUpperInvariant(),
-            ArmoryUi.TopLeft(28, 290, 390, 30), Palette.CaptionSize + 2, Palette.TextDim, TextAlign.Left));
+        var skin = card.Add(ArmoryUi.Label("Operator Skin", "", ArmoryUi.TopLeft(28, 290, 390, 30), Palette.CaptionSize + 2, Palette.TextDim, TextAlign.Left));
+        card.AddComponent(new ChosenSkinText { text = skin.GetComponent<UiText>(), prefix = "GUN SKIN: " });
         card.Add(ArmoryUi.Label("Operator Hint", "Buy and pick who goes into the arena", ArmoryUi.TopLeft(28, 380, 390, 30),
             Palette.CaptionSize, Palette.TextDim, TextAlign.Left));
         card.Add(ArmoryUi.Label("Operator Hint 2", "on the WEAPONS tab.", ArmoryUi.TopLeft(28, 408, 390, 30), Palette.CaptionSize, Palette.TextDim, TextAlign.Left));
