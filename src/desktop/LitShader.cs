@@ -60,8 +60,8 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 toEye = viewPos - fragPos;
             float dist = length(toEye);
             vec3 h = normalize(toEye / max(dist, 0.0001) - lightDir);
-            float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.12 * ndl;
-            vec3 lit = albedo * (amb + lightColor * (ndl + bounce)) + lightColor * spec;
+            float shine = pow(max(dot(n, h), 0.0), 24.0) * 0.12 * ndl;
+            vec3 lit = albedo * (amb + lightColor * (ndl + bounce)) + lightColor * shine;
             vec3 color = mix(lit, albedo, clamp(emission, 0.0, 1.0));
             float fog = clamp(exp(-pow(fogDensity * dist, 2.0)), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, color, fog), colDiffuse.a * tex.a);

@@ -130,7 +130,7 @@ public sealed class RaylibFrontend : IFrontend
         Raylib.BeginDrawing();
         RenderFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
-        drawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        if (options.Stats) drawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         closed |= Raylib.WindowShouldClose();
     }
 

@@ -25,7 +25,7 @@ public sealed class WindowSmokeTests
         var runtime = new Runtime(new DesktopPlatform(dir, log, allowBrowser: false), log, 1);
         runtime.Scenes.Register("Smoke", Build);
         string shot;
-        using (var window = new RaylibFrontend(new RaylibOptions { Width = Width, Height = Height, Hidden = true, NoAudio = true, TargetFps = 0, Log = log }))
+        using (var window = new RaylibFrontend(new RaylibOptions { Width = Width, Height = Height, Hidden = true, NoAudio = true, Stats = true, TargetFps = 0, Log = log }))
         {
             window.Attach(runtime);
             runtime.LoadScene("Smoke");
@@ -37,6 +37,7 @@ public sealed class WindowSmokeTests
             shot = Path.Combine(dir, "shots", "smoke.png");
             Assert.True(window.SaveScreenshot(shot));
             Assert.Matches(@"^ draw_ms_p50=[0-9.]+ draw_ms_p99=[0-9.]+$", window.StatsSuffix());
+            Assert.DoesNotContain("draw_ms_p50=0 ", window.StatsSuffix());
 
             var image = Raylib.LoadImage(shot);
             try
