@@ -18,6 +18,18 @@ internal static class ArmoryUi
     public static UiRect TopRight(float x, float y, float width, float height) =>
         UiRect.At(new Vector2(1, 0), new Vector2(-x, y), new Vector2(width, height), new Vector2(1, 0));
 
+    /// <summary>
+    /// A 1280 x 720 box in the middle of a canvas, returned for the screen's content. The
+    /// showroom's camera keeps its vertical view whatever the window's shape, so content laid
+    /// out in this box stays over the models it belongs to on wider and narrower windows.
+    /// </summary>
+    public static Entity Stage(Entity canvas)
+    {
+        var stage = canvas.Add(new Entity("Stage"));
+        stage.AddComponent(UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720)));
+        return stage;
+    }
+
     /// <summary>A band across the whole width of the parent, from a distance below its top.</summary>
     public static UiRect Band(float top, float height) => new()
     {

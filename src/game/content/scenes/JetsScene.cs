@@ -48,7 +48,7 @@ public static class JetsScene
 
         var top = scene.Add(UiKit.Canvas("Top Canvas", 10));
         hangar.moneyText = ArmoryUi.TopBar(top, "HANGAR", "BUY A JET, EQUIP IT, CALL IT IN AS AN AIR STRIKE", navigation, nameof(LoadingImg.MenuBtn));
-        var canvas = scene.Add(UiKit.Canvas("Hangar Canvas"));
+        var canvas = ArmoryUi.Stage(scene.Add(UiKit.Canvas("Hangar Canvas")));
         canvas.Add(ArmoryUi.Arrow("Jets Left", true, Centred(640 - 400, JetY - 40, 72, 72), carousel));
         canvas.Add(ArmoryUi.Arrow("Jets Right", false, Centred(640 + 400, JetY - 40, 72, 72), carousel));
         var name = canvas.Add(ArmoryUi.Label("Jet Name", "", Centred(640, 150, 600, 46), Palette.HeadingSize, Palette.Text, bold: true));

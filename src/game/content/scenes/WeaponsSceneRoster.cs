@@ -23,7 +23,7 @@ public static class WeaponsSceneRoster
         ArgumentNullException.ThrowIfNull(roster);
         ArgumentNullException.ThrowIfNull(dialogs);
         var panel = new Entity("Weapons Panel");
-        var canvas = panel.Add(UiKit.Canvas("Weapons Tab Canvas"));
+        var canvas = ArmoryUi.Stage(panel.Add(UiKit.Canvas("Weapons Tab Canvas")));
         canvas.Add(ArmoryUi.Box("Roster Backing", ArmoryUi.TopLeft(12, GridTop - 12, 4 * (CardSize + CardGap) + 12, 3 * (CardSize + CardGap) + 12), Palette.PanelSolid.WithAlpha(0.94f)));
 
         var shown = ArmoryCatalogue.ShownWeapon;
@@ -77,7 +77,7 @@ public static class WeaponsSceneRoster
     public static Entity OperatorsTab()
     {
         var panel = new Entity("Operators Panel");
-        var canvas = panel.Add(UiKit.Canvas("Operators Tab Canvas"));
+        var canvas = ArmoryUi.Stage(panel.Add(UiKit.Canvas("Operators Tab Canvas")));
         var card = canvas.Add(ArmoryUi.Box("Operator Card", ArmoryUi.TopLeft(24, GridTop, 440, 470), Palette.PanelSolid.WithAlpha(0.94f), outline: Palette.PanelBorder));
         card.Add(ArmoryUi.Label("Operator Heading", "OPERATOR", ArmoryUi.TopLeft(28, 24, 380, 28), Palette.CaptionSize, Palette.TextDim, TextAlign.Left, bold: true));
         var name = card.Add(ArmoryUi.Label("Operator Name", "", ArmoryUi.TopLeft(28, 54, 390, 70), Palette.TitleSize, Palette.Text, TextAlign.Left, bold: true));

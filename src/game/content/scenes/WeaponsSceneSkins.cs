@@ -57,7 +57,7 @@ public static class WeaponsSceneSkins
     private static Entity Frame(Entity panel, SkinScreen screen, ArmoryScreens screens, string title, string line1, string line2, Color accent, int skinCount)
     {
         panel.Add(Rack(screen));
-        var canvas = panel.Add(UiKit.Canvas(title + " Canvas"));
+        var canvas = ArmoryUi.Stage(panel.Add(UiKit.Canvas(title + " Canvas")));
         canvas.Add(ArmoryUi.Button("Close Skins Button", "ROSTER", ArmoryUi.TopLeft(24, ArmoryUi.TopBarHeight + 10, 200, 56), screens,
             nameof(ArmoryScreens.CloseSkinsBtn), Palette.Neutral, Palette.Text, Icons.Back, Palette.BodySize - 4));
         canvas.Add(ArmoryUi.Label("Rack Heading", "DISPLAY RACK", ArmoryUi.TopLeft(244, ArmoryUi.TopBarHeight + 12, 420, 26),
