@@ -70,8 +70,10 @@ public sealed class ZombieChaseTests
         Assert.Equal(75f, world.Match.health);
     }
 
-    [Fact]
-    public void A_flying_bullet_is_caught_by_the_zombie_and_switched_off()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flying_bullet_is_caught_by_the_zombie_and_switched_off(bool bulletIsTrigger)
     {
         using var world = new ZombieWorld();
         var zombie = world.Spawn(ZombieTemplates.Ordinary(), new Vector3(0f, 0f, 8f));
@@ -79,7 +81,7 @@ public sealed class ZombieChaseTests
         var bullet = new Entity("Bullet") { Tag = "Bullet3" };
         bullet.Transform.Position = new Vector3(0f, 1.2f, 0f);
         bullet.AddComponent(new Rigidbody { UseGravity = false, ContinuousDetection = true, Velocity = new Vector3(0f, 0f, 150f) });
-        bullet.AddComponent(new SphereCollider { Radius = 0.05f, IsTrigger = true });
+        bullet.AddComponent(new SphereCollider { Radius = 0.05f, IsTrigger = bulletIsTrigger });
         world.Runtime.AddRoots([bullet]);
 
         world.Seconds(0.3f);
