@@ -14,7 +14,7 @@ public sealed class FloatingTextMotion : Component
     public float lifetime = 0.9f;
 
     /// <summary>How far it rises over its life.</summary>
-    public float rise = 0.7f;
+    public float rise = 0.5f;
 
     private WorldText? text;
     private Vector3 start;

@@ -84,7 +84,7 @@ public static class ZombieTemplates
         {
             psDeath = blood,
             health = kind.Health,
-            floatingText = ZombiePickups.FloatingText(kind.Height + 0.1f),
+            floatingText = ZombiePickups.FloatingText(kind.Height - 0.3f),
             healthForPlayer = ZombiePickups.HealthPack(),
             money = ZombiePickups.Coin(),
             dieAudio = dieAudio,
