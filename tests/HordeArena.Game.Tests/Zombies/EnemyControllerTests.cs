@@ -117,6 +117,16 @@ public sealed class EnemyControllerTests
     }
 
     [Fact]
+    public void A_period_of_zero_or_less_spawns_once_after_the_delay_instead_of_flooding_the_arena()
+    {
+        using var arena = new Arena(s => (s.spwanEveryTime, s.spwanEveryTimeBig) = (0f, -1f));
+        arena.Frames(250);
+
+        Assert.Single(arena.Spawned("Zombie"));
+        Assert.Single(arena.Spawned("Big Zombie"));
+    }
+
+    [Fact]
     public void Spawn_points_are_drawn_at_random_from_all_of_them()
     {
         using var arena = new Arena(s => (s.spwanEveryTime, s.startSpwaningTimeBig) = (0.1f, 1000f));
