@@ -177,12 +177,14 @@ public sealed class NavAgent : Component
         var goal = field.Goal(destination);
         var cell = grid.CellAt(pos);
         var from = cell;
-        if (cell < 0 || grid.Blocked[cell] || field.Distance[cell] == FlowField.Unreachable)
+        if (cell >= 0 && !grid.Blocked[cell] && field.Distance[cell] == FlowField.Unreachable)
+            return Halt(pos, "no way leads to its destination");
+        if (cell < 0 || grid.Blocked[cell])
         {
-            // Standing off the grid, or in a cell next to scenery: walk on from the nearest cell the way leads through.
-            var rings = cell < 0 || field.Distance[cell] == FlowField.Unreachable ? Math.Max(grid.Width, grid.Height) : 3;
+            // Off the grid, or in a cell that scenery's clearance marks: walk on from the nearest
+            // cell the way leads through (close by for the latter, or it would mean crossing a wall).
+            var rings = cell < 0 ? Math.Max(grid.Width, grid.Height) : 3;
             from = grid.Nearest(pos, rings, c => field.Distance[c] != FlowField.Unreachable);
-            if (from < 0 && rings == 3) from = grid.Nearest(pos, Math.Max(grid.Width, grid.Height), c => field.Distance[c] != FlowField.Unreachable);
             if (from < 0) return Halt(pos, "no way leads to its destination");
             if (cell < 0 && !warnedOffGrid)
             {

@@ -23,6 +23,12 @@ internal sealed class BodyRecord(int id, Entity entity, Rigidbody? rigidbody, Co
 
     public RigidBody? Body { get; set; }
 
+    /// <summary>The number that stands for <see cref="Entity"/> in contact pairs.</summary>
+    public int EntityKey { get; set; }
+
+    /// <summary>The number that stands for the probe collider's entity in contact pairs.</summary>
+    public int ProbeEntityKey { get; set; }
+
     public List<ColliderShape> Shapes { get; } = [];
 
     /// <summary>Kinematic as the game sees it; read by the contact filter on worker threads.</summary>
@@ -30,9 +36,28 @@ internal sealed class BodyRecord(int id, Entity entity, Rigidbody? rigidbody, Co
 
     public bool IsStatic => Rigidbody == null;
 
+    /// <summary>Static, or a body that never turns from collisions; read by the contact filter on worker threads.</summary>
+    public bool Upright { get; set; } = true;
+
     public bool PhysicsDriven => Rigidbody != null && !Kinematic;
 
     public float AppliedMass { get; set; }
+
+    public bool AppliedGravity { get; set; }
+
+    public bool AppliedFreeze { get; set; }
+
+    public (float Linear, float Angular) AppliedDamping { get; set; }
+
+    /// <summary>
+    /// True when all the body's volumes look the same from every side (a walker's capsule). Turns
+    /// about the vertical of such an upright body are kept in <see cref="Rotation"/> and never
+    /// handed to the solver, which gains nothing from them but pays for each.
+    /// </summary>
+    public bool YawSymmetric { get; set; }
+
+    /// <summary>The body's rotation as the entity shows it.</summary>
+    public Quaternion Rotation { get; set; } = Quaternion.Identity;
 
     /// <summary>Velocity added for this step's move request.</summary>
     public Vector3 Move { get; set; }
@@ -55,4 +80,10 @@ internal sealed class BodyRecord(int id, Entity entity, Rigidbody? rigidbody, Co
 
     /// <summary>False until the first step: code moves before it are placements, not flight.</summary>
     public bool Stepped { get; set; }
+
+    /// <summary>A static trigger moved by code since the last step, swept from <see cref="SweepFrom"/> in the next one.</summary>
+    public bool SweepPending { get; set; }
+
+    /// <summary>The step in which a static record was built.</summary>
+    public int BuiltStep { get; set; }
 }

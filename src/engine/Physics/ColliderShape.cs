@@ -8,6 +8,12 @@ namespace HordeArena.Engine.Physics;
 /// <summary>A collider's volume placed in its body's frame, carrying what contacts need to know about it.</summary>
 internal sealed class ColliderShape : TransformedShape
 {
+    private readonly Vector3 halfAxis;
+    private Vector3 worldCentre;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 segmentFrom;
+    private Vector3 segmentTo;
+
     public ColliderShape(RigidBodyShape inner, Vector3 offset, Quaternion rotation, Collider? collider, BodyRecord record, Entity entity, Vector3 scale)
         : base(inner, offset, JMatrix.CreateFromQuaternion(rotation))
     {
@@ -19,6 +25,25 @@ internal sealed class ColliderShape : TransformedShape
         BuiltOffset = offset;
         BuiltRotation = rotation;
         BuiltScale = scale;
+        var upright = MathF.Abs(Vector3.Transform(Vector3.UnitY, rotation).Y) > 0.9999f;
+        var onAxis = MathF.Abs(offset.X) < 1e-5f && MathF.Abs(offset.Z) < 1e-5f;
+        YawSymmetric = upright && onAxis && inner is SphereShape or CapsuleShape or CylinderShape;
+        switch (inner)
+        {
+            case SphereShape sphere:
+                Round = true;
+                RoundRadius = sphere.Radius;
+                break;
+            case CapsuleShape capsule:
+                Round = true;
+                RoundRadius = capsule.Radius;
+                halfAxis = Vector3.Transform(Vector3.UnitY, rotation) * (capsule.Length / 2f);
+                break;
+            case BoxShape box:
+                IsBox = true;
+                HalfExtents = (Vector3)box.Size * 0.5f;
+                break;
+        }
     }
 
     /// <summary>The collider, or null for the built-in ground.</summary>
@@ -33,9 +58,54 @@ internal sealed class ColliderShape : TransformedShape
 
     public int ColliderId { get; }
 
+    /// <summary>The number that stands for <see cref="Entity"/> in contact pairs.</summary>
+    public int EntityKey { get; set; }
+
     public Vector3 BuiltOffset { get; }
 
     public Quaternion BuiltRotation { get; }
 
     public Vector3 BuiltScale { get; }
+
+    /// <summary>True when turning the body about the vertical axis leaves the volume exactly where it was.</summary>
+    public bool YawSymmetric { get; }
+
+    /// <summary>True for a ball or a capsule: a segment (or point) with a radius.</summary>
+    public bool Round { get; }
+
+    public float RoundRadius { get; }
+
+    /// <summary>True for a box, with <see cref="HalfExtents"/> along its own axes.</summary>
+    public bool IsBox { get; }
+
+    public Vector3 HalfExtents { get; }
+
+    /// <summary>The volume's centre in the world, as of the last <see cref="UpdatePose"/>.</summary>
+    public Vector3 WorldCentre => worldCentre;
+
+    /// <summary>Where the volume's centre is and how it is turned, as of the last <see cref="UpdatePose"/>.</summary>
+    public void WorldPose(out Vector3 centre, out Quaternion rotation)
+    {
+        centre = worldCentre;
+        rotation = worldRotation;
+    }
+
+    /// <summary>The ends of the segment at the heart of a ball or capsule, as of the last <see cref="UpdatePose"/>.</summary>
+    public void Segment(out Vector3 from, out Vector3 to)
+    {
+        from = segmentFrom;
+        to = segmentTo;
+    }
+
+    /// <summary>Takes the body's current pose: the contact tests read it many times per step.</summary>
+    public void UpdatePose()
+    {
+        var body = RigidBody!;
+        Quaternion q = body.Orientation;
+        worldCentre = (Vector3)body.Position + Vector3.Transform(BuiltOffset, q);
+        worldRotation = q * BuiltRotation;
+        var axis = Vector3.Transform(halfAxis, q);
+        segmentFrom = worldCentre - axis;
+        segmentTo = worldCentre + axis;
+    }
 }

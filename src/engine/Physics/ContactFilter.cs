@@ -1,33 +1,88 @@
+using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace HordeArena.Engine.Physics;
 
 /// <summary>
-/// Sits in the solver's narrow phase. Pairs with a trigger are noted and get no contact, so
-/// nothing is pushed; two kinematic bodies pass through each other. The solver may call this
-/// from several threads at once, so every thread notes its pairs in its own list.
+/// Sits in the solver's broad phase and decides how each pair of volumes whose bounds meet is
+/// handled. Pairs with a trigger are only noted when they overlap (tested here, far more cheaply
+/// than the solver would), and nothing is pushed. Two kinematic bodies pass through
+/// each other. Upright walkers (balls and capsules that never tip) against each other and
+/// against boxes get their contact measured directly as points and segments, which is many
+/// times cheaper than the general convex test and all a body that cannot turn needs; anything
+/// else, and any pair already pressed into each other, is left to the solver. The solver may
+/// call this from several threads at once, so every thread notes its pairs in its own list.
 /// </summary>
-internal sealed class ContactFilter(INarrowPhaseFilter? inner) : INarrowPhaseFilter
+internal sealed class ContactFilter : IBroadPhaseFilter
 {
     private readonly ThreadLocal<List<TriggerTouch>> touches = new(static () => [], trackAllValues: true);
 
-    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    public World? World { get; set; }
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (shapeA is ColliderShape a && shapeB is ColliderShape b)
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+        if (a.Record.IsStatic && b.Record.IsStatic) return false;   // scenery never touches scenery
+        if (a.IsTrigger || b.IsTrigger)
         {
-            if (a.IsTrigger || b.IsTrigger)
-            {
-                touches.Value!.Add(new TriggerTouch(a, b, pointA, pointB));
-                return false;
-            }
-            if (a.Record.Kinematic && b.Record.Kinematic) return false;
+            if (ShapeOverlap.Test(a, b)) touches.Value!.Add(new TriggerTouch(a, b));
+            return false;
         }
-        return inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
+        if (a.Record.Kinematic && b.Record.Kinematic) return false;
+        if (!a.Record.Upright || !b.Record.Upright) return true;
+        if (a.Round && b.Round) return RoundContact(a, b);
+        if (a.Round && b.IsBox) return BoxContact(a, b);
+        if (b.Round && a.IsBox) return BoxContact(b, a);
+        return true;
     }
 
-    /// <summary>Moves every noted overlap into a list; call between steps only.</summary>
+    /// <summary>Two balls or capsules; false when handled here.</summary>
+    private bool RoundContact(ColliderShape a, ColliderShape b)
+    {
+        a.Segment(out var a0, out var a1);
+        b.Segment(out var b0, out var b1);
+        ShapeOverlap.ClosestPoints(a0, a1, b0, b1, out var pa, out var pb);
+        var d = pb - pa;
+        var dist = d.Length();
+        var reach = a.RoundRadius + b.RoundRadius;
+        if (dist >= reach) return false;
+        if (dist < 1e-4f) return true;                      // centres coincide: no direction to push in
+        var n = d / dist;                                   // from a towards b
+        Register(a, b, pa + n * a.RoundRadius, pb - n * b.RoundRadius, n);
+        return false;
+    }
+
+    /// <summary>A ball or capsule against a box; false when handled here.</summary>
+    private bool BoxContact(ColliderShape round, ColliderShape box)
+    {
+        round.Segment(out var s0, out var s1);
+        box.WorldPose(out var centre, out var rotation);
+        if (!ShapeOverlap.SegmentToBox(s0, s1, centre, rotation, box.HalfExtents, out var onSegment, out var onBox)) return true;
+        var d = onBox - onSegment;
+        var dist = d.Length();
+        if (dist >= round.RoundRadius) return false;
+        if (dist < 1e-4f) return true;                      // the core is inside the box: the solver digs it out
+        var n = d / dist;                                   // from the round volume towards the box
+        Register(round, box, onSegment + n * round.RoundRadius, onBox, n);
+        return false;
+    }
+
+    /// <summary>Adds a contact in the solver's own order: the shape with the lower id first, the normal from it to the other.</summary>
+    private void Register(ColliderShape a, ColliderShape b, Vector3 onA, Vector3 onB, Vector3 normalAtoB)
+    {
+        if (b.ShapeId < a.ShapeId)
+        {
+            (a, b) = (b, a);
+            (onA, onB) = (onB, onA);
+            normalAtoB = -normalAtoB;
+        }
+        JVector p1 = onA, p2 = onB, n = normalAtoB;
+        World!.RegisterContact(a.ShapeId, b.ShapeId, a.RigidBody!, b.RigidBody!, in p1, in p2, in n);
+    }
+
+    /// <summary>Moves every noted pair into a list; call between steps only.</summary>
     public void Drain(List<TriggerTouch> into)
     {
         foreach (var list in touches.Values)

@@ -6,7 +6,8 @@ namespace HordeArena.Engine.Physics;
 /// <summary>
 /// Turns the contacts seen in each step into contact begins. A pair counts as touching until it
 /// has been missing for a few steps in a row: the solver drops and re-finds resting contacts
-/// now and then, and a zombie leaning on the player must not punch again for that.
+/// now and then, and a zombie leaning on the player must not punch again for that. Parties
+/// are known by small whole-number keys, one per entity, so a pair is one number.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -16,37 +17,57 @@ internal sealed class ContactTracker
     private static readonly Comparison<ContactBegin> ByOrder = static (x, y) =>
         x.Order != y.Order ? x.Order.CompareTo(y.Order) : x.Trigger.CompareTo(y.Trigger);
 
-    private readonly Dictionary<PairKey, int> lastSeen = [];
+    private readonly Dictionary<long, Pair> pairs = [];
     private readonly List<ContactBegin> begins = [];
-    private readonly List<PairKey> ended = [];
+    private readonly List<long> ended = [];
+
+    private struct Pair
+    {
+        public int LastSeen;
+        public Entity A;
+        public Entity B;
+    }
 
     /// <summary>Number of pairs currently counted as touching.</summary>
-    public int Count => lastSeen.Count;
+    public int Count => pairs.Count;
 
-    public void Touch(in ContactBegin contact, int step)
+    /// <summary>The number that stands for a pair of parties in either order.</summary>
+    public static long KeyOf(int a, int b, bool trigger)
     {
-        ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(lastSeen, new PairKey(contact.A, contact.B, contact.Trigger), out var exists);
-        if (!exists) begins.Add(contact);
-        seen = step;
+        var key = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+        return trigger ? key | long.MinValue : key;
     }
+
+    /// <summary>Notes that a pair touches in this step; true when it has just begun (then add its begin).</summary>
+    public bool See(int keyA, Entity a, int keyB, Entity b, bool trigger, int step)
+    {
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, KeyOf(keyA, keyB, trigger), out var exists);
+        pair.LastSeen = step;
+        if (exists) return false;
+        pair.A = a;
+        pair.B = b;
+        return true;
+    }
+
+    public void AddBegin(in ContactBegin contact) => begins.Add(contact);
 
     /// <summary>Drops every pair of these entities, so that they begin afresh.</summary>
     public void Forget(HashSet<Entity> entities)
     {
-        if (entities.Count == 0 || lastSeen.Count == 0) return;
+        if (entities.Count == 0 || pairs.Count == 0) return;
         ended.Clear();
-        foreach (var key in lastSeen.Keys)
-            if (key.Involves(entities)) ended.Add(key);
-        foreach (var key in ended) lastSeen.Remove(key);
+        foreach (var (key, pair) in pairs)
+            if (entities.Contains(pair.A) || entities.Contains(pair.B)) ended.Add(key);
+        foreach (var key in ended) pairs.Remove(key);
     }
 
     /// <summary>Ends the pairs that are gone and returns this step's begins in a fixed order.</summary>
     public List<ContactBegin> Finish(int step)
     {
         ended.Clear();
-        foreach (var (key, seen) in lastSeen)
-            if (step - seen > GraceSteps || !IsLive(key.A) || !IsLive(key.B)) ended.Add(key);
-        foreach (var key in ended) lastSeen.Remove(key);
+        foreach (var (key, pair) in pairs)
+            if (step - pair.LastSeen > GraceSteps || !IsLive(pair.A) || !IsLive(pair.B)) ended.Add(key);
+        foreach (var key in ended) pairs.Remove(key);
         begins.Sort(ByOrder);
         return begins;
     }

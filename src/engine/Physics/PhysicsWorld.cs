@@ -32,20 +32,26 @@ public sealed class PhysicsWorld
     private readonly List<BodyRecord> moving = [];
     private readonly List<BodyRecord> projectiles = [];
     private readonly List<BodyRecord> statics = [];
+    private readonly List<BodyRecord> movedTriggers = [];
     private readonly List<Collider> colliderScratch = [];
     private readonly List<TriggerTouch> touches = [];
     private readonly List<SweepHit> sweepHits = [];
     private readonly List<IDynamicTreeProxy> proxies = [];
     private readonly List<ColliderShape> overlapScratch = [];
     private readonly ContactTracker tracker = new();
+    private readonly ContactFilter filter = new();
     private readonly Entity groundEntity = new("Ground");
+    private readonly Dictionary<Entity, int> entityKeys = new(ReferenceEqualityComparer.Instance);
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
+    private readonly DynamicTree.SweepCastFilterPre notRound = static proxy => proxy is ColliderShape { Round: false };
     private World? world;
     private BodyRecord? ground;
     private bool groundDirty = true;
     private bool groundPlane = true;
+    private bool groundYielded;
+    private int floorCheckedVersion = -1;
     private float groundHeight;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private bool rayIncludesTriggers;
@@ -78,7 +84,10 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Whether a flat, endless ground lies under the scene (default true).</summary>
+    /// <summary>
+    /// Whether a flat, endless ground lies under the scene (default true). It steps aside while
+    /// the scene has a floor of its own at the same height (a solid static box at least 20 by 20).
+    /// </summary>
     public bool GroundPlane
     {
         get => groundPlane;
@@ -155,8 +164,18 @@ public sealed class PhysicsWorld
             if (dirtyColliders.Count == 0 && dirtyBodies.Count == 0) return;
             CreateWorld();
         }
-        if (groundDirty) RebuildGround();
         if (dirtyColliders.Count > 0 || dirtyBodies.Count > 0) ApplyStructuralChanges();
+        if (floorCheckedVersion != StaticVersion)
+        {
+            floorCheckedVersion = StaticVersion;
+            var yield = SceneHasFloor();
+            if (yield != groundYielded)
+            {
+                groundYielded = yield;
+                groundDirty = true;
+            }
+        }
+        if (groundDirty) RebuildGround();
         if (reenabled.Count > 0)
         {
             tracker.Forget(reenabled);
@@ -168,8 +187,28 @@ public sealed class PhysicsWorld
     private void CreateWorld()
     {
         var w = new World { Gravity = gravity, AllowDeactivation = false };
-        w.NarrowPhaseFilter = new ContactFilter(w.NarrowPhaseFilter);
+        w.BroadPhaseFilter = filter;
+        filter.World = w;
         world = w;
+    }
+
+    /// <summary>
+    /// True when solid scenery makes a floor of its own at the ground's height (a box at least
+    /// 20 by 20 whose top is there): two floors in one place would only double every walker's
+    /// floor contacts.
+    /// </summary>
+    private bool SceneHasFloor()
+    {
+        foreach (var rec in statics)
+        {
+            var shape = rec.Shapes[0];
+            if (shape.IsTrigger || !shape.IsBox || rec.Body is not { } body) continue;
+            var q = body.Orientation;
+            var p = body.Position;
+            shape.CalculateBoundingBox(in q, in p, out var box);
+            if (MathF.Abs(box.Max.Y - groundHeight) < 0.05f && box.Max.X - box.Min.X >= 20f && box.Max.Z - box.Min.Z >= 20f) return true;
+        }
+        return false;
     }
 
     private void RebuildGround()
@@ -180,16 +219,20 @@ public sealed class PhysicsWorld
             RemoveBody(ground);
             ground = null;
         }
-        if (!groundPlane) return;
-        var rec = new BodyRecord(0, groundEntity, null, null);
+        if (!groundPlane || groundYielded) return;
+        var rec = new BodyRecord(0, groundEntity, null, null) { EntityKey = KeyOf(groundEntity) };
         var body = world!.CreateRigidBody();
         body.Tag = rec;
-        var shape = new ColliderShape(new BoxShape(GroundSize, 2f, GroundSize), Vector3.Zero, Quaternion.Identity, null, rec, groundEntity, Vector3.One);
+        var shape = new ColliderShape(new BoxShape(GroundSize, 2f, GroundSize), Vector3.Zero, Quaternion.Identity, null, rec, groundEntity, Vector3.One)
+        {
+            EntityKey = rec.EntityKey,
+        };
         body.AddShape(shape);
         body.Position = new JVector(0f, groundHeight - 1f, 0f);
         body.MotionType = MotionType.Static;
         rec.Body = body;
         rec.Shapes.Add(shape);
+        shape.UpdatePose();
         ground = rec;
     }
 
@@ -250,7 +293,7 @@ public sealed class PhysicsWorld
         if (!IsLive(rb)) return;
 
         CollectSubtreeColliders(rb.Entity, rb, colliderScratch, liveOnly: true);
-        var rec = new BodyRecord(nextId++, rb.Entity, rb, null) { Kinematic = rb.IsKinematic };
+        var rec = new BodyRecord(nextId++, rb.Entity, rb, null) { Kinematic = rb.IsKinematic, Upright = rb.FreezeRotation, EntityKey = KeyOf(rb.Entity) };
         rb.Record = rec;
         var ownerPos = rb.Entity.Transform.Position;
         var ownerRot = rb.Entity.Transform.Rotation;
@@ -269,6 +312,7 @@ public sealed class PhysicsWorld
                 EnsureId(probe);
                 LocalPose(probe, rb.Entity, out var offset, out _, out var scale);
                 rec.Probe = probe;
+                rec.ProbeEntityKey = KeyOf(probe.Entity);
                 rec.ProbeOffset = offset;
                 rec.ProbeRadius = probe.SweepRadius(scale);
                 rec.ProbeIsTrigger = probe.IsTrigger;
@@ -292,14 +336,19 @@ public sealed class PhysicsWorld
         rec.AppliedMass = rb.Mass;
         body.Position = ownerPos;
         body.Orientation = ownerRot;
+        rec.Rotation = ownerRot;
+        rec.YawSymmetric = rec.Shapes.TrueForAll(static x => x.YawSymmetric);
         body.DeactivationTime = TimeSpan.MaxValue;
+        rec.AppliedFreeze = rb.FreezeRotation;
         if (rb.FreezeRotation)
         {
             // Walkers: upright, no floor drag, and they slide along walls instead of sticking.
             body.AllowedMotion = MotionAxes.Linear;
             body.Friction = 0f;
         }
-        body.AffectedByGravity = !rb.IsKinematic && rb.UseGravity;
+        rec.AppliedGravity = !rb.IsKinematic && rb.UseGravity;
+        body.AffectedByGravity = rec.AppliedGravity;
+        rec.AppliedDamping = body.Damping;
         body.Velocity = rb.IsKinematic ? Vector3.Zero : rb.Velocity;
         rec.Body = body;
         moving.Add(rec);
@@ -309,7 +358,7 @@ public sealed class PhysicsWorld
     private void BuildStatic(Collider c)
     {
         EnsureId(c);
-        var rec = new BodyRecord(nextId++, c.Entity, null, c);
+        var rec = new BodyRecord(nextId++, c.Entity, null, c) { BuiltStep = stepIndex, EntityKey = KeyOf(c.Entity) };
         var body = world!.CreateRigidBody();
         body.Tag = rec;
         var shape = MakeShape(c, rec);
@@ -319,6 +368,7 @@ public sealed class PhysicsWorld
         body.Orientation = c.Entity.Transform.Rotation;
         body.MotionType = MotionType.Static;
         rec.Body = body;
+        shape.UpdatePose();
         c.StaticRecord = rec;
         statics.Add(rec);
         c.Entity.PoseDirty = false;
@@ -336,6 +386,9 @@ public sealed class PhysicsWorld
 
     private void RemoveBody(BodyRecord rec)
     {
+        if (rec.Entity.IsDestroyed) entityKeys.Remove(rec.Entity);
+        foreach (var s in rec.Shapes)
+            if (s.Entity.IsDestroyed) entityKeys.Remove(s.Entity);
         if (rec.Body is { IsValid: true } body) world!.Remove(body);
         rec.Body = null;
         if (rec.IsProjectile) projectiles.Remove(rec);
@@ -345,6 +398,17 @@ public sealed class PhysicsWorld
     private void EnsureId(Collider c)
     {
         if (c.Id == 0) c.Id = nextId++;
+    }
+
+    /// <summary>The number that stands for an entity in contact pairs, the same for all its colliders.</summary>
+    private int KeyOf(Entity e)
+    {
+        if (!entityKeys.TryGetValue(e, out var key))
+        {
+            key = nextId++;
+            entityKeys[e] = key;
+        }
+        return key;
     }
 
     /// <summary>Where a collider's volume sits in the frame of the entity it moves with.</summary>
@@ -363,10 +427,10 @@ public sealed class PhysicsWorld
         offset = relPos + Vector3.Transform(c.Center * scale, rotation);
     }
 
-    private static ColliderShape MakeShape(Collider c, BodyRecord rec)
+    private ColliderShape MakeShape(Collider c, BodyRecord rec)
     {
         LocalPose(c, rec.Entity, out var offset, out var rotation, out var scale);
-        return new ColliderShape(c.CreateShape(scale), offset, rotation, c, rec, c.Entity, scale);
+        return new ColliderShape(c.CreateShape(scale), offset, rotation, c, rec, c.Entity, scale) { EntityKey = KeyOf(c.Entity) };
     }
 
     private static void ClearPoseDirty(BodyRecord rec)
@@ -390,8 +454,18 @@ public sealed class PhysicsWorld
                 dirtyColliders.Add(c);
                 continue;
             }
-            rec.Body!.Position = e.Transform.Position;
-            rec.Body.Orientation = e.Transform.Rotation;
+            var body = rec.Body!;
+            if (c.IsTrigger && rec.BuiltStep < stepIndex && !rec.SweepPending)
+            {
+                // A trigger without a body that code keeps moving (a bullet flying by itself) is swept
+                // along its path in the next step, so it cannot jump over what it flies through.
+                rec.SweepFrom = (Vector3)body.Position + Vector3.Transform(rec.Shapes[0].BuiltOffset, body.Orientation);
+                rec.SweepPending = true;
+                movedTriggers.Add(rec);
+            }
+            body.Position = e.Transform.Position;
+            body.Orientation = e.Transform.Rotation;
+            rec.Shapes[0].UpdatePose();
             if (!c.IsTrigger) StaticVersion++;
         }
         foreach (var rec in moving)
@@ -409,16 +483,22 @@ public sealed class PhysicsWorld
             var e = rec.Entity;
             if (!e.PoseDirty) continue;
             e.PoseDirty = false;
+            rec.Rigidbody!.Teleported = false;
             rec.Body!.Position = e.Transform.Position;
-            rec.Body.Orientation = e.Transform.Rotation;
+            var rotation = e.Transform.Rotation;
+            if (!NearlySame(rotation, rec.Rotation)) rec.Body.Orientation = rotation;
+            rec.Rotation = rotation;
         }
         foreach (var rec in projectiles)
         {
             var e = rec.Entity;
             if (!e.PoseDirty) continue;
             e.PoseDirty = false;
-            // Before its first step a projectile is being placed; after that, code moves are flight and get swept.
-            if (!rec.Stepped) rec.SweepFrom = e.Transform.Position + Vector3.Transform(rec.ProbeOffset, e.Transform.Rotation);
+            // Before its first step a projectile is being placed; after that, code moves are flight and
+            // get swept, unless the body itself was told to jump.
+            var rb = rec.Rigidbody!;
+            if (!rec.Stepped || rb.Teleported) rec.SweepFrom = e.Transform.Position + Vector3.Transform(rec.ProbeOffset, e.Transform.Rotation);
+            rb.Teleported = false;
         }
         if (dirtyBodies.Count > 0 || dirtyColliders.Count > 0) ApplyStructuralChanges();
     }
@@ -433,10 +513,13 @@ public sealed class PhysicsWorld
         Flush();
         if (world == null) return;
         ApplyRequests(dt);
+        UpdateShapePoses();
         world.Step(dt, Multithreaded);
         stepIndex++;
         WriteBack();
+        UpdateShapePoses();
         StepProjectiles(dt);
+        SweepMovedTriggers();
         CollectContacts();
         Dispatch(tracker.Finish(stepIndex));
         tracker.ClearBegins();
@@ -450,20 +533,36 @@ public sealed class PhysicsWorld
             var body = rec.Body!;
             var kinematic = rb.IsKinematic;
             rec.Kinematic = kinematic;
+            rec.Upright = rb.FreezeRotation;
             var gravityOn = !kinematic && rb.UseGravity;
-            if (body.AffectedByGravity != gravityOn) body.AffectedByGravity = gravityOn;
-            var motion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
-            if (body.AllowedMotion != motion) body.AllowedMotion = motion;
+            if (rec.AppliedGravity != gravityOn)
+            {
+                body.AffectedByGravity = gravityOn;
+                rec.AppliedGravity = gravityOn;
+            }
+            if (rec.AppliedFreeze != rb.FreezeRotation)
+            {
+                body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+                rec.AppliedFreeze = rb.FreezeRotation;
+                if (!NearlySame(body.Orientation, rec.Rotation)) body.Orientation = rec.Rotation;
+            }
             var damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
-            if (body.Damping != damping) body.Damping = damping;
+            if (rec.AppliedDamping != damping)
+            {
+                body.Damping = damping;
+                rec.AppliedDamping = damping;
+            }
             if (rec.AppliedMass != rb.Mass)
             {
                 body.SetMassInertia(rb.Mass);
                 rec.AppliedMass = rb.Mass;
             }
-            if (rb.TakeTargetRotation(out var rotation))
+            if (rb.TakeTargetRotation(out var rotation) && !NearlySame(rotation, rec.Rotation))
             {
-                body.Orientation = rotation;
+                var turnOnly = rb.FreezeRotation && rec.YawSymmetric && Vector3.Transform(Vector3.UnitY, rotation).Y > 0.9999f
+                    && Vector3.Transform(Vector3.UnitY, rec.Rotation).Y > 0.9999f;
+                if (!turnOnly) body.Orientation = rotation;
+                rec.Rotation = rotation;
                 if (rb.FreezeRotation || kinematic) body.AngularVelocity = JVector.Zero;
             }
             rec.HasMove = rb.TakeTargetPosition(out var target);
@@ -480,6 +579,12 @@ public sealed class PhysicsWorld
         }
     }
 
+    private void UpdateShapePoses()
+    {
+        foreach (var rec in moving)
+            foreach (var shape in rec.Shapes) shape.UpdatePose();
+    }
+
     private void WriteBack()
     {
         foreach (var rec in moving)
@@ -488,7 +593,9 @@ public sealed class PhysicsWorld
             var rb = rec.Rigidbody!;
             var t = rec.Entity.Transform;
             t.Position = body.Position;
-            t.Rotation = body.Orientation;
+            // An upright body turns only when asked; one that tumbles turns by itself.
+            if (!rec.AppliedFreeze) rec.Rotation = body.Orientation;
+            t.Rotation = rec.Rotation;
             ClearPoseDirty(rec);
             Vector3 v = body.Velocity;
             if (rec.Kinematic) rb.SetVelocityFromStep(rec.Move);
@@ -536,6 +643,29 @@ public sealed class PhysicsWorld
         }
     }
 
+    private void SweepMovedTriggers()
+    {
+        foreach (var rec in movedTriggers)
+        {
+            rec.SweepPending = false;
+            if (rec.Body is not { IsValid: true } body) continue;
+            var shape = rec.Shapes[0];
+            JVector from = rec.SweepFrom;
+            JVector path = (Vector3)body.Position + Vector3.Transform(shape.BuiltOffset, body.Orientation) - rec.SweepFrom;
+            if (path.LengthSquared() < 1e-12f) continue;
+            sweepHits.Clear();
+            world!.DynamicTree.SweepCastSphere(shape.Collider!.SweepRadius(shape.BuiltScale), in from, in path, 1f, null, sweepPost, out _, out _, out _, out _, out _);
+            foreach (var h in sweepHits)
+            {
+                if (ReferenceEquals(h.Shape.Record, rec)) continue;
+                if (!tracker.See(shape.EntityKey, shape.Entity, h.Shape.EntityKey, h.Shape.Entity, true, stepIndex)) continue;
+                tracker.AddBegin(new ContactBegin(shape.Entity, rec.Entity, h.Shape.Entity, h.Shape.Record.Entity, true, h.Point,
+                    OrientNormal(h.Normal, -(Vector3)path), OrderOf(shape.ColliderId, h.Shape.ColliderId)));
+            }
+        }
+        movedTriggers.Clear();
+    }
+
     /// <summary>Sweeps a projectile's ball from one place to another; true when a solid body stopped it.</summary>
     private bool Sweep(BodyRecord rec, Vector3 from, ref Vector3 to)
     {
@@ -546,7 +676,9 @@ public sealed class PhysicsWorld
         {
             JVector start = from;
             JVector dir = path;
-            world!.DynamicTree.SweepCastSphere(rec.ProbeRadius + Skin, in start, in dir, 1f, null, sweepPost, out _, out _, out _, out _, out _);
+            // Balls and capsules are measured directly; the solver's sweep takes the rest.
+            world!.DynamicTree.SweepCastSphere(rec.ProbeRadius + Skin, in start, in dir, 1f, notRound, sweepPost, out _, out _, out _, out _, out _);
+            SweepRoundShapes(from, path, rec.ProbeRadius + Skin);
             sweepHits.Sort(ByLambda);
             var stopAt = float.MaxValue;
             foreach (var h in sweepHits)
@@ -563,7 +695,7 @@ public sealed class PhysicsWorld
             if (stopped) to = from + path * stopAt;
         }
         // Whatever the ball rests against or sits in at the end of the step is touching too.
-        CollectOverlaps(to, rec.ProbeRadius + 2f * Skin, overlapScratch);
+        CollectBallOverlaps(to, rec.ProbeRadius + 2f * Skin, overlapScratch);
         foreach (var s in overlapScratch)
         {
             var box = s.WorldBoundingBox;
@@ -573,20 +705,84 @@ public sealed class PhysicsWorld
         return stopped;
     }
 
+    private void SweepRoundShapes(Vector3 from, Vector3 path, float radius)
+    {
+        proxies.Clear();
+        var r = new Vector3(radius);
+        var box = new JBoundingBox(Vector3.Min(from, from + path) - r, Vector3.Max(from, from + path) + r);
+        world!.DynamicTree.Query(proxies, in box);
+        var len = path.Length();
+        foreach (var p in proxies)
+        {
+            if (p is not ColliderShape { Round: true } cs) continue;
+            cs.Segment(out var s0, out var s1);
+            ShapeOverlap.ClosestPoints(from, from + path, s0, s1, out var onPath, out var onShape);
+            var d = onPath - onShape;
+            var dist = d.Length();
+            var reach = radius + cs.RoundRadius;
+            if (dist >= reach) continue;
+            // Back up from the closest approach to where the balls first touch.
+            var along = Vector3.Dot(onPath - from, path) / (len * len);
+            var lambda = MathF.Max(0f, along - MathF.Sqrt(reach * reach - dist * dist) / len);
+            var n = dist > 1e-6f ? d / dist : -path / len;
+            sweepHits.Add(new SweepHit(cs, lambda, onShape + n * cs.RoundRadius, n));
+        }
+    }
+
+    /// <summary>The volumes a ball overlaps, measured on the poses of this step.</summary>
+    private void CollectBallOverlaps(Vector3 center, float radius, List<ColliderShape> into)
+    {
+        into.Clear();
+        proxies.Clear();
+        var r = new Vector3(radius);
+        var box = new JBoundingBox(center - r, center + r);
+        world!.DynamicTree.Query(proxies, in box);
+        foreach (var p in proxies)
+        {
+            if (p is not ColliderShape cs) continue;
+            bool hit;
+            if (cs.Round)
+            {
+                cs.Segment(out var s0, out var s1);
+                var reach = radius + cs.RoundRadius;
+                hit = ShapeOverlap.SegmentDistanceSquared(center, center, s0, s1) < reach * reach;
+            }
+            else if (cs.IsBox)
+            {
+                cs.WorldPose(out var c, out var q);
+                hit = !ShapeOverlap.SegmentToBox(center, center, c, q, cs.HalfExtents, out var onBall, out var onBox)
+                    || Vector3.DistanceSquared(onBall, onBox) < radius * radius;
+            }
+            else
+            {
+                var body = cs.RigidBody!;
+                var ball = new SphereSupport(radius);
+                JVector jc = center;
+                var identity = JQuaternion.Identity;
+                var bq = body.Orientation;
+                var bp = body.Position;
+                hit = NarrowPhase.Overlap(in ball, in cs, in identity, in bq, in jc, in bp);
+            }
+            if (hit) into.Add(cs);
+        }
+    }
+
     /// <summary>Notes a projectile's contact with a collider; true when it is a solid contact that stops it.</summary>
     private bool ProjectileTouch(BodyRecord rec, ColliderShape other, Vector3 point, Vector3 normalOnProjectile)
     {
         var probe = rec.Probe!;
         if (rec.ProbeIsTrigger || other.IsTrigger)
         {
-            tracker.Touch(new ContactBegin(probe.Entity, rec.Entity, other.Entity, other.Record.Entity, true, point, normalOnProjectile,
-                OrderOf(probe.Id, other.ColliderId)), stepIndex);
+            if (tracker.See(rec.ProbeEntityKey, probe.Entity, other.EntityKey, other.Entity, true, stepIndex))
+                tracker.AddBegin(new ContactBegin(probe.Entity, rec.Entity, other.Entity, other.Record.Entity, true, point, normalOnProjectile,
+                    OrderOf(probe.Id, other.ColliderId)));
             return false;
         }
         if (!rec.Kinematic || other.Record.PhysicsDriven)
         {
-            tracker.Touch(new ContactBegin(rec.Entity, rec.Entity, other.Record.Entity, other.Record.Entity, false, point, normalOnProjectile,
-                OrderOf(rec.Id, other.Record.Id)), stepIndex);
+            if (tracker.See(rec.EntityKey, rec.Entity, other.Record.EntityKey, other.Record.Entity, false, stepIndex))
+                tracker.AddBegin(new ContactBegin(rec.Entity, rec.Entity, other.Record.Entity, other.Record.Entity, false, point, normalOnProjectile,
+                    OrderOf(rec.Id, other.Record.Id)));
         }
         return true;
     }
@@ -613,20 +809,23 @@ public sealed class PhysicsWorld
                 if (!other.IsStatic && other.Id < rec.Id) continue;           // the other body reports this pair
                 if (!rec.PhysicsDriven && !other.PhysicsDriven) continue;
                 ref var data = ref arbiter.Handle.Data;
-                if (!FirstContactPoint(ref data, arbiter.Body1, out var point, out var normal)) continue;
-                tracker.Touch(new ContactBegin(rec.Entity, rec.Entity, other.Entity, other.Entity, false, point,
-                    OrientNormal(normal, CentreOf(rec.Shapes.Count > 0 ? rec.Shapes[0] : null, body) - point), OrderOf(rec.Id, other.Id)), stepIndex);
+                if (((data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll) == 0) continue;
+                if (!tracker.See(rec.EntityKey, rec.Entity, other.EntityKey, other.Entity, false, stepIndex)) continue;
+                FirstContactPoint(ref data, arbiter.Body1, out var point, out var normal);
+                tracker.AddBegin(new ContactBegin(rec.Entity, rec.Entity, other.Entity, other.Entity, false, point,
+                    OrientNormal(normal, CentreOf(rec.Shapes.Count > 0 ? rec.Shapes[0] : null, body) - point), OrderOf(rec.Id, other.Id)));
             }
         }
 
         touches.Clear();
-        ((ContactFilter)world!.NarrowPhaseFilter!).Drain(touches);
+        filter.Drain(touches);
         foreach (var t in touches)
         {
-            var point = ((Vector3)t.PointA + (Vector3)t.PointB) * 0.5f;
-            var towardsA = t.A.RigidBody is { } ba ? CentreOf(t.A, ba) - point : Vector3.Zero;
-            tracker.Touch(new ContactBegin(t.A.Entity, t.A.Record.Entity, t.B.Entity, t.B.Record.Entity, true, point,
-                OrientNormal(Vector3.Zero, towardsA), OrderOf(t.A.ColliderId, t.B.ColliderId)), stepIndex);
+            if (!tracker.See(t.A.EntityKey, t.A.Entity, t.B.EntityKey, t.B.Entity, true, stepIndex)) continue;
+            var ca = t.A.WorldCentre;
+            var cb = t.B.WorldCentre;
+            tracker.AddBegin(new ContactBegin(t.A.Entity, t.A.Record.Entity, t.B.Entity, t.B.Record.Entity, true, (ca + cb) * 0.5f,
+                OrientNormal(Vector3.Zero, ca - cb), OrderOf(t.A.ColliderId, t.B.ColliderId)));
         }
     }
 

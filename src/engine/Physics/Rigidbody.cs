@@ -30,6 +30,7 @@ public sealed class Rigidbody : Component
     // Physics bookkeeping; a template copy starts without any.
     internal BodyRecord? Record;
     internal bool WarnedNoCollider;
+    internal bool Teleported;
 
     /// <summary>True when the body moves only by requests and ignores gravity and pushes.</summary>
     public bool IsKinematic
@@ -92,7 +93,10 @@ public sealed class Rigidbody : Component
         set => velocity = value;
     }
 
-    /// <summary>World position: the requested one while a move is pending. Setting it teleports the body.</summary>
+    /// <summary>
+    /// World position: the requested one while a move is pending. Setting it teleports the body;
+    /// a swept body is not swept along the jump (moving its transform instead counts as flight).
+    /// </summary>
     public Vector3 Position
     {
         get => hasTargetPosition ? targetPosition : Transform.Position;
@@ -100,6 +104,7 @@ public sealed class Rigidbody : Component
         {
             hasTargetPosition = false;
             Transform.Position = value;
+            Teleported = true;
         }
     }
 

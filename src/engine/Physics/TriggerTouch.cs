@@ -1,6 +1,4 @@
-using Jitter2.LinearMath;
-
 namespace HordeArena.Engine.Physics;
 
-/// <summary>An overlap with a trigger found by the narrow phase in one step.</summary>
-internal readonly record struct TriggerTouch(ColliderShape A, ColliderShape B, JVector PointA, JVector PointB);
+/// <summary>Two volumes, one of them a trigger, that overlapped at the start of a step.</summary>
+internal readonly record struct TriggerTouch(ColliderShape A, ColliderShape B);

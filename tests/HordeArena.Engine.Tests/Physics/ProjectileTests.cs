@@ -16,11 +16,13 @@ public class ProjectileTests
         protected internal override void OnUpdate() => Transform.Translate(Vector3.UnitX * Speed * Time.DeltaTime);
     }
 
-    private static Entity Bullet(Runtime rt, string name, int lane, float startX, float y, float speed, bool byCode, bool trigger)
+    private static Entity Bullet(Runtime rt, string name, int lane, float startX, float y, float speed, string flight, bool trigger)
     {
         var e = new Entity(name);
         e.Transform.Position = new Vector3(startX, y, lane * 0.25f);
-        e.AddComponent(new Rigidbody { ContinuousDetection = true, UseGravity = false, IsKinematic = byCode, Velocity = byCode ? Vector3.Zero : new Vector3(speed, 0f, 0f) });
+        var byCode = flight != "velocity";
+        if (flight != "code without a body")
+            e.AddComponent(new Rigidbody { ContinuousDetection = true, UseGravity = false, IsKinematic = byCode, Velocity = byCode ? Vector3.Zero : new Vector3(speed, 0f, 0f) });
         e.AddComponent(new SphereCollider { Radius = 0.05f, IsTrigger = trigger });
         e.AddComponent<ContactLog>();
         if (byCode) e.AddComponent(new FlyByCode { Speed = speed });
@@ -31,12 +33,14 @@ public class ProjectileTests
     // One step at 200 u/s covers 4 units; the starts are spread over one step's travel (one frame's
     // when moved by code), so every phase of the step against the thin target is tried.
     [Theory]
-    [InlineData(true, 200f, false, false)]    // a solid bullet through a 0.3-wide trigger
-    [InlineData(false, 200f, false, false)]   // a solid bullet into a 0.2-thick wall: it stops there
-    [InlineData(false, 200f, false, true)]    // a trigger bullet through a 0.2-thick wall: it flies on
-    [InlineData(true, 150f, true, false)]     // a bullet moved by code, through a 0.3-wide trigger
-    public void AFastBulletNeverMissesAThinTargetAndNeverHitsOneItPassesBy(bool targetIsTrigger, float speed, bool byCode, bool bulletIsTrigger)
+    [InlineData(true, 200f, "velocity", false)]             // a solid bullet through a 0.3-wide trigger
+    [InlineData(false, 200f, "velocity", false)]            // a solid bullet into a 0.2-thick wall: it stops there
+    [InlineData(false, 200f, "velocity", true)]             // a trigger bullet through a 0.2-thick wall: it flies on
+    [InlineData(true, 150f, "code", false)]                 // a kinematic bullet moved by code through a trigger
+    [InlineData(true, 150f, "code without a body", true)]   // a bare trigger moved by code through a trigger
+    public void AFastBulletNeverMissesAThinTargetAndNeverHitsOneItPassesBy(bool targetIsTrigger, float speed, string flight, bool bulletIsTrigger)
     {
+        var byCode = flight != "velocity";
         var rt = TestWorld.Create();
         var depth = Offsets * 0.25f + 1f;
         var thickness = targetIsTrigger ? 0.3f : 0.2f;
@@ -49,8 +53,8 @@ public class ProjectileTests
         for (var i = 0; i < Offsets; i++)
         {
             var startX = -10f - travel * i / Offsets;
-            hits.Add(Bullet(rt, $"hit{i}", i, startX, 1f, speed, byCode, bulletIsTrigger));
-            misses.Add(Bullet(rt, $"miss{i}", i, startX, 2.25f, speed, byCode, bulletIsTrigger));   // passes 0.2 above the top
+            hits.Add(Bullet(rt, $"hit{i}", i, startX, 1f, speed, flight, bulletIsTrigger));
+            misses.Add(Bullet(rt, $"miss{i}", i, startX, 2.25f, speed, flight, bulletIsTrigger));   // passes 0.2 above the top
         }
 
         rt.Seconds(0.3f);
