@@ -92,4 +92,131 @@ public class NavigationTests
         Assert.True(distances.Average() < 6f, $"mean distance {distances.Average():0.0}");
         Assert.True(distances.Max() < 10f, $"an agent stayed out at {distances.Max():0.0}");
     }
+
+    [Theory]
+    [InlineData("body without a collider", "no collider")]
+    [InlineData("agent off the grid", "off the walkable grid")]
+    [InlineData("destination inside a wall", "is not walkable")]
+    [InlineData("destination walled in", "stays put")]
+    public void BadInputNeverStopsTheGameAndIsLoggedOnce(string kind, string logged)
+    {
+        var rt = TestWorld.Create();
+        Entity mover;
+        NavAgent agent;
+        switch (kind)
+        {
+            case "body without a collider":
+                Floor(rt, 30f);
+                agent = new NavAgent();
+                mover = new Entity("ghost");
+                mover.AddComponent(new Rigidbody { FreezeRotation = true, UseGravity = false });
+                mover.AddComponent(agent);
+                rt.AddRoots([mover]);
+                agent.SetDestination(new Vector3(5f, 0f, 0f));
+                break;
+            case "agent off the grid":
+                // Only two walls make the grid: the agent starts well outside it, on the built-in ground.
+                rt.Wall("north", new Vector3(0f, 1f, 10f), new Vector3(10f, 2f, 1f));
+                rt.Wall("south", new Vector3(0f, 1f, -10f), new Vector3(10f, 2f, 1f));
+                (mover, agent) = Zombie(rt, "stray", new Vector3(20f, 0f, 0f));
+                agent.SetDestination(Vector3.Zero);
+                break;
+            case "destination inside a wall":
+                Floor(rt, 30f);
+                rt.Wall("wall", new Vector3(5f, 1f, 0f), new Vector3(2f, 2f, 2f));
+                (mover, agent) = Zombie(rt, "zombie", new Vector3(-5f, 0f, 0f));
+                agent.SetDestination(new Vector3(4.6f, 0f, 0.3f));      // just inside the face at x = 4
+                break;
+            default:
+                Floor(rt, 30f);
+                rt.Wall("pen", new Vector3(6f, 1f, 0f), new Vector3(0.4f, 2f, 4.4f));
+                rt.Wall("pen", new Vector3(10f, 1f, 0f), new Vector3(0.4f, 2f, 4.4f));
+                rt.Wall("pen", new Vector3(8f, 1f, 2f), new Vector3(4.4f, 2f, 0.4f));
+                rt.Wall("pen", new Vector3(8f, 1f, -2f), new Vector3(4.4f, 2f, 0.4f));
+                (mover, agent) = Zombie(rt, "zombie", new Vector3(-5f, 0f, 0f));
+                agent.SetDestination(new Vector3(8f, 0f, 0f));
+                break;
+        }
+        var start = mover.Transform.Position;
+        for (var f = 0; f < 480; f++)
+        {
+            rt.Tick(1f / 60f);
+            if (kind == "destination inside a wall" || kind == "agent off the grid") agent.SetDestination(agent.Destination);   // set every frame, as the zombies do
+        }
+
+        Assert.Equal(1, rt.Log.Lines.Count(l => l.Contains(logged, StringComparison.Ordinal)));
+        Assert.Equal(0, rt.Log.ErrorCount);
+        var end = mover.Transform.Position;
+        switch (kind)
+        {
+            case "body without a collider":
+                Assert.InRange(end.X, 4.5f, 5.5f);
+                break;
+            case "agent off the grid":
+                Assert.True(Vector3.Distance(end, Vector3.Zero) < 0.5f, $"ended at {end}");
+                break;
+            case "destination inside a wall":
+                Assert.InRange(end.X, 3.2f, 3.65f);                     // at the wall's face, as near as it gets
+                Assert.InRange(agent.Velocity.Length(), 0f, 0.3f);
+                break;
+            default:
+                Assert.True(Vector3.Distance(start, end) < 0.1f, $"moved to {end}");
+                Assert.True(float.IsPositiveInfinity(agent.RemainingDistance));
+                break;
+        }
+    }
+
+    [Fact]
+    public void AgentsHeadingForOneCellShareOneFieldRecomputedOnlyForANewCell()
+    {
+        var rt = TestWorld.Create();
+        Floor(rt, 30f);
+        var agents = Enumerable.Range(0, 20).Select(i => Zombie(rt, $"z{i}", new Vector3(-10f + i, 0f, -8f)).Agent).ToList();
+        var nav = NavigationSystem.Of(rt);
+
+        void HeadFor(Vector3 p, int frames)
+        {
+            for (var f = 0; f < frames; f++)
+            {
+                // The target wanders inside one cell, the way a player stands and turns.
+                var wobble = new Vector3(0.05f * MathF.Sin(f), 0f, 0.05f * MathF.Cos(f));
+                agents.ForEach(a => a.SetDestination(p + wobble));
+                rt.Tick(1f / 60f);
+            }
+        }
+
+        HeadFor(new Vector3(3.25f, 0f, 3.25f), 60);
+        Assert.Equal(1, nav.FieldsComputed);
+        HeadFor(new Vector3(8.25f, 0f, 8.25f), 60);
+        Assert.Equal(2, nav.FieldsComputed);
+        HeadFor(new Vector3(3.25f, 0f, 3.25f), 60);                 // an earlier cell: its field is still at hand
+        Assert.Equal(2, nav.FieldsComputed);
+        Assert.Equal(1, nav.GridsBuilt);
+    }
+
+    [Fact]
+    public void TheGridFollowsStaticSceneryButNotMovingBodies()
+    {
+        var rt = TestWorld.Create();
+        Floor(rt, 30f);
+        var (_, agent) = Zombie(rt, "zombie", new Vector3(-8f, 0f, 0f));
+        agent.SetDestination(new Vector3(8f, 0f, 0f));
+        var nav = NavigationSystem.Of(rt);
+        rt.Frames(10);
+        Assert.True(nav.IsWalkable(new Vector3(5f, 0f, 0f)));
+
+        var wall = rt.Wall("wall", new Vector3(5f, 1f, 0f), new Vector3(1f, 2f, 6f));
+        rt.Frames(2);
+        Assert.False(nav.IsWalkable(new Vector3(5f, 0f, 0f)));
+        wall.Transform.Position = new Vector3(5f, 1f, 10f);
+        rt.Frames(2);
+        Assert.True(nav.IsWalkable(new Vector3(5f, 0f, 0f)));
+        var built = nav.GridsBuilt;
+
+        rt.Walker("crate", new Vector3(0f, 0f, 3f));                // a moving body is no scenery
+        rt.Frames(30);
+        Assert.Equal(built, nav.GridsBuilt);
+        rt.Seconds(6f);
+        Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(8f, 0f, 0f)) < 0.3f);
+    }
 }
