@@ -140,4 +140,27 @@ public class MovementTests
         Assert.Equal(6f * perFrame.speed, Local(perFrame), 2);
         Assert.Equal(0f, Yaw(world), 2);
     }
+
+    [Fact]
+    public void ScenerySlidesTheCameraInButAZombieDoesNot()
+    {
+        using var world = new ArenaWorld();
+        var camera = world.Runtime.Find("Main Camera")!;
+        var rest = camera.Transform.LocalPosition;
+        var behind = world.Player.Transform.Position.Z - 3f;
+        var zombie = world.Tagged("Zombie", new Vector3(0f, 3f, behind));
+        zombie.AddComponent(new Engine.Physics.Rigidbody { UseGravity = false });
+        zombie.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(6f, 6f, 0.5f) });
+        world.Frames(3);
+        Assert.Equal(rest, camera.Transform.LocalPosition);
+
+        var wall = world.Tagged("Untagged", new Vector3(0f, 3f, behind - 1f));
+        wall.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(20f, 6f, 0.5f) });
+        world.Frames(3);
+        Assert.True(camera.Transform.Position.Z > behind - 1f, "the camera stays on the player's side of the wall");
+
+        world.Runtime.Destroy(wall);
+        world.Seconds(1f);
+        Assert.Equal(rest, camera.Transform.LocalPosition);
+    }
 }

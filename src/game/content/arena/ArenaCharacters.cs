@@ -147,7 +147,7 @@ public static class ArenaCharacters
         var bullet = new Entity("Bullet") { Tag = stats.BulletTag };
         // A long tracer, so a shot reads from the camera's height.
         var tracer = Props.Bullet(stats.Tracer);
-        tracer.Transform.LocalScale = new Vector3(1.8f, 1.8f, 3.2f);
+        tracer.Transform.LocalScale = new Vector3(2.6f, 2.6f, 5f);
         bullet.Add(tracer);
         var body = bullet.AddComponent(new Rigidbody { UseGravity = false, ContinuousDetection = true, FreezeRotation = true, Mass = 0.05f });
         bullet.AddComponent(new SphereCollider { Radius = 0.08f });

@@ -71,7 +71,6 @@ public static class ArenaLayouts
         [
             new(SceneryKind.Pillar, P(-10, -10)), new(SceneryKind.Pillar, P(10, -10)), new(SceneryKind.Pillar, P(-10, 0)),
             new(SceneryKind.Pillar, P(10, 0)), new(SceneryKind.Pillar, P(-10, 10)), new(SceneryKind.Pillar, P(10, 10)),
-            new(SceneryKind.Pillar, P(0, 10)), new(SceneryKind.Pillar, P(0, -12)),
             new(SceneryKind.Shelf, P(-18, -8), 90, 8f), new(SceneryKind.Shelf, P(-18, 6), 90, 8f),
             new(SceneryKind.Shelf, P(18, -7), 90, 8f), new(SceneryKind.Shelf, P(18, 7), 90, 6f),
             new(SceneryKind.Shelf, P(-5, 18), 0, 6f), new(SceneryKind.Shelf, P(6, 18), 0, 6f),
@@ -80,7 +79,7 @@ public static class ArenaLayouts
             new(SceneryKind.Crate, P(-6, 8), 0, 1.2f), new(SceneryKind.Crate, P(-6, 9.3f), 5, 1.2f), new(SceneryKind.Crate, P(12, 5), 20, 1f),
             new(SceneryKind.Pallet, P(-3, -15)), new(SceneryKind.Pallet, P(8, 11), 40), new(SceneryKind.Pallet, P(-13, -3), 90),
             new(SceneryKind.Barrel, P(13, 13)), new(SceneryKind.Barrel, P(13.8f, 12.3f), 0, 1f, Color.Hex("#D8B030")), new(SceneryKind.Barrel, P(-13, 13)),
-            new(SceneryKind.Barrier, P(-4, -6), 15, 3f),
+            new(SceneryKind.Barrier, P(-5, 3), 15, 3f),
         ],
     };
 
@@ -105,14 +104,14 @@ public static class ArenaLayouts
         },
         Scenery =
         [
-            new(SceneryKind.Car, P(-3.2f, 12), 0, 0f, Color.Hex("#C23B2E")), new(SceneryKind.Car, P(3.2f, -10), 180, 1f, Color.Hex("#E8E4DA")),
+            new(SceneryKind.Car, P(-3.2f, 12), 0, 0f, Color.Hex("#C23B2E")), new(SceneryKind.Car, P(3.6f, -14), 180, 1f, Color.Hex("#E8E4DA")),
             new(SceneryKind.Car, P(3.4f, 18), 180, 2f, Color.Hex("#2F5DA8")), new(SceneryKind.Car, P(-3.4f, -18), 0, 0f, Color.Hex("#3A3F46")),
             new(SceneryKind.Car, P(2, 26), 30, 0f, Color.Hex("#E2B93B")), new(SceneryKind.Car, P(-1, -26), 75, 1f, Color.Hex("#4C7A4A")),
             new(SceneryKind.Lamp, P(-6.5f, -24), 90), new(SceneryKind.Lamp, P(-6.5f, -8), 90), new(SceneryKind.Lamp, P(-6.5f, 8), 90), new(SceneryKind.Lamp, P(-6.5f, 24), 90),
             new(SceneryKind.Lamp, P(6.5f, -16), -90), new(SceneryKind.Lamp, P(6.5f, 0), -90), new(SceneryKind.Lamp, P(6.5f, 16), -90),
             new(SceneryKind.Cone, P(0, 4)), new(SceneryKind.Cone, P(0.9f, 5.2f)), new(SceneryKind.Cone, P(-1, 20)), new(SceneryKind.Cone, P(1.6f, -21)),
             new(SceneryKind.Barrel, P(9, 2)), new(SceneryKind.Barrel, P(9.7f, 2.8f), 0, 1f, Color.Hex("#B0412F")), new(SceneryKind.Barrel, P(-9, -4)),
-            new(SceneryKind.Barrier, P(-1.5f, 8.5f), 20, 3f), new(SceneryKind.Barrier, P(2, -5), -10, 3f),
+            new(SceneryKind.Barrier, P(-1.5f, 8.5f), 20, 3f), new(SceneryKind.Barrier, P(3, 1), -10, 3f),
             new(SceneryKind.Crate, P(-10, 18), 10, 1.1f), new(SceneryKind.Crate, P(-10.2f, 19.3f), 0, 1f), new(SceneryKind.Crate, P(10, 22), 30, 1.2f),
         ],
     };

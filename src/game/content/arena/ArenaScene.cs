@@ -155,6 +155,7 @@ public static class ArenaScene
         camera.Transform.LocalPosition = new Vector3(0f, 7f, -8.5f);
         camera.Transform.LocalRotation = Rotations.Euler(34f, 0f, 0f);
         camera.AddComponent(new Camera { FieldOfView = 58f, Far = 260f });
+        camera.AddComponent(new CameraClearance());
         rig.Add(orbit);
         orbit.Add(swing);
         swing.Add(camera);
