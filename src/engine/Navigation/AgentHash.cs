@@ -13,6 +13,8 @@ internal sealed class AgentHash
     private Vector2[] positions = new Vector2[64];
     private Vector2[] velocities = new Vector2[64];
     private float[] radii = new float[64];
+    private int[] cellX = new int[64];
+    private int[] cellZ = new int[64];
     private int count;
     private int mask = 255;
     private float cellSize = 1f;
@@ -29,9 +31,11 @@ internal sealed class AgentHash
             Array.Resize(ref positions, n);
             Array.Resize(ref velocities, n);
             Array.Resize(ref radii, n);
+            Array.Resize(ref cellX, n);
+            Array.Resize(ref cellZ, n);
         }
         var size = 256;
-        while (size < count * 2) size *= 2;
+        while (size < count * 4) size *= 2;
         if (head.Length != size) head = new int[size];
         mask = size - 1;
         Array.Fill(head, -1);
@@ -46,7 +50,9 @@ internal sealed class AgentHash
             positions[i] = new Vector2(p.X, p.Z);
             velocities[i] = new Vector2(a.Velocity.X, a.Velocity.Z);
             radii[i] = a.Radius;
-            var h = Hash(Cell(p.X), Cell(p.Z));
+            cellX[i] = Cell(p.X);
+            cellZ[i] = Cell(p.Z);
+            var h = Hash(cellX[i], cellZ[i]);
             next[i] = head[h];
             head[h] = i;
         }
@@ -65,36 +71,29 @@ internal sealed class AgentHash
         push = Vector2.Zero;
         freedom = 1f;
         int cx = Cell(pos.X), cz = Cell(pos.Y);
-        // Distinct cells can share a bucket: visit each bucket once, the distance test does the rest.
-        Span<int> buckets = stackalloc int[9];
-        var nb = 0;
-        for (var dz = -1; dz <= 1; dz++)
+        for (var z = cz - 1; z <= cz + 1; z++)
         {
-            for (var dx = -1; dx <= 1; dx++)
+            for (var x = cx - 1; x <= cx + 1; x++)
             {
-                var h = Hash(cx + dx, cz + dz);
-                if (!buckets[..nb].Contains(h)) buckets[nb++] = h;
-            }
-        }
-        foreach (var bucket in buckets[..nb])
-        {
-            for (var j = head[bucket]; j >= 0; j = next[j])
-            {
-                if (j == self) continue;
-                var offset = pos - positions[j];
-                var reach = radius + radii[j] + NavAgent.PersonalSpace;
-                var d2 = offset.LengthSquared();
-                if (d2 >= reach * reach) continue;
-                var d = MathF.Sqrt(d2);
-                var away = d > 1e-4f ? offset / d : new Vector2(MathF.Cos(self), MathF.Sin(self));
-                push += away * ((reach - d) / reach);
-                if (heading == Vector2.Zero) continue;
-                // A neighbour in the way that is not walking on in the same direction holds this agent up.
-                var ahead = -Vector2.Dot(away, heading);
-                if (ahead < 0.5f) continue;
-                if (Vector2.Dot(velocities[j], heading) > 0.5f * Vector2.Dot(velocities[self], heading) + 0.2f) continue;
-                var gap = d - (radius + radii[j]);
-                freedom = MathF.Min(freedom, Math.Clamp(gap / NavAgent.PersonalSpace, 0f, 1f));
+                // Other cells can share this bucket: only agents of this very cell count here.
+                for (var j = head[Hash(x, z)]; j >= 0; j = next[j])
+                {
+                    if (j == self || cellX[j] != x || cellZ[j] != z) continue;
+                    var offset = pos - positions[j];
+                    var reach = radius + radii[j] + NavAgent.PersonalSpace;
+                    var d2 = offset.LengthSquared();
+                    if (d2 >= reach * reach) continue;
+                    var d = MathF.Sqrt(d2);
+                    var away = d > 1e-4f ? offset / d : new Vector2(MathF.Cos(self), MathF.Sin(self));
+                    push += away * ((reach - d) / reach);
+                    if (heading == Vector2.Zero) continue;
+                    // A neighbour in the way that is not walking on in the same direction holds this agent up.
+                    var ahead = -Vector2.Dot(away, heading);
+                    if (ahead < 0.5f) continue;
+                    if (Vector2.Dot(velocities[j], heading) > 0.5f * Vector2.Dot(velocities[self], heading) + 0.2f) continue;
+                    var gap = d - (radius + radii[j]);
+                    freedom = MathF.Min(freedom, Math.Clamp(gap / NavAgent.PersonalSpace, 0f, 1f));
+                }
             }
         }
     }

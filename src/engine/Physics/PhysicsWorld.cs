@@ -186,7 +186,10 @@ public sealed class PhysicsWorld
 
     private void CreateWorld()
     {
-        var w = new World { Gravity = gravity, AllowDeactivation = false };
+        // Bodies never sleep: the game drives walkers every step anyway, and a sleeping body would
+        // drop out of its trigger pairs. Four solver passes instead of six keep a crowd of upright
+        // walkers apart just as well and save a tenth of the step.
+        var w = new World { Gravity = gravity, AllowDeactivation = false, SolverIterations = (4, 2) };
         w.BroadPhaseFilter = filter;
         filter.World = w;
         world = w;
