@@ -146,6 +146,8 @@ public sealed class GameplayController : Component
         var data = DataManagement.instance;
         selectedJests = data.selectedjets;
         jets = data.jets;
+        // A save without the ownership list owns no jet.
+        if (jets == null) return;
         foreach (var owned in jets)
         {
             // A chosen jet number from a damaged save that has no button shows nothing.

@@ -12,15 +12,17 @@ public class AirStrikeTests
     [InlineData(new[] { false, true, false }, 0, 0)]
     [InlineData(new[] { false, true, false }, 7, -1)]
     [InlineData(new[] { true, true, true }, -1, -1)]
-    public void OnlyTheChosenJetsButtonIsShownAndOnlyWhenAJetIsOwned(bool[] owned, int chosen, int shown)
+    [InlineData(null, 0, -1)]
+    public void OnlyTheChosenJetsButtonIsShownAndOnlyWhenAJetIsOwned(bool[]? owned, int chosen, int shown)
     {
         using var world = new ArenaWorld(save: d =>
         {
-            d.jets = owned;
+            d.jets = owned!;
             d.selectedjets = chosen;
         });
         Assert.Same(world.Data.jets, world.Match.jets);
         Assert.Equal(chosen, world.Match.selectedJests);
+        Assert.Equal(0, world.Log.ErrorCount);
         for (var i = 0; i < Buttons.Length; i++) Assert.Equal(i == shown, world.Shown(Buttons[i]));
     }
 
