@@ -11,16 +11,16 @@ namespace HordeArena.Desktop;
 internal sealed unsafe class MeshCache : IDisposable
 {
     private readonly Dictionary<string, Mesh> meshes = new(StringComparer.Ordinal);
-    private readonly Dictionary<(MeshShape, bool), MeshData> primitives = [];
+    private readonly Dictionary<(MeshShape, MeshDetail), MeshData> primitives = [];
 
-    /// <summary>The mesh data a renderer draws (coarse when asked and there is one), or null when it has none.</summary>
-    public MeshData? DataOf(MeshRenderer renderer, bool coarse = false)
+    /// <summary>The mesh data a renderer draws (a primitive at a level of detail), or null when it has none.</summary>
+    public MeshData? DataOf(MeshRenderer renderer, MeshDetail detail = MeshDetail.Fine)
     {
         if (renderer.Shape == MeshShape.Custom) return renderer.Mesh;
-        if (!primitives.TryGetValue((renderer.Shape, coarse), out var data))
+        if (!primitives.TryGetValue((renderer.Shape, detail), out var data))
         {
-            data = (coarse ? Primitives.Coarse(renderer.Shape) : Primitives.For(renderer.Shape))!;
-            primitives[(renderer.Shape, coarse)] = data;
+            data = Primitives.For(renderer.Shape, detail)!;
+            primitives[(renderer.Shape, detail)] = data;
         }
         return data;
     }

@@ -22,8 +22,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const float ShadowAlpha = 0.42f;
 
-    // Round primitives smaller than this radius on screen, in pixels, are drawn coarse.
+    // Round primitives smaller than these radii on screen, in pixels, are drawn with fewer
+    // triangles, and parts smaller than a pixel not at all: software rasterisers, which run
+    // the game on machines without a GPU, are bound by triangles, and a crowd has thousands of parts.
     private const float CoarseBelowPixels = 14f;
+    private const float TinyBelowPixels = 8f;
+    private const float SkipBelowPixels = 1.5f;
 
     private readonly LitShader lit = new();
     private readonly MeshCache meshes = new();
@@ -175,10 +179,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var radius = b.Radius * MathF.Max(sx, MathF.Max(sy, sz));
         var eyeSpace = RaylibSpace.ToRaylib(centre);
         if (!Visible(eyeSpace, radius)) return;
-        // A crowd's hands and heads far away need few triangles; the software rasterisers
-        // that run the game on machines without a GPU are bound by vertices.
-        if (r.Shape != MeshShape.Custom && radius * focalPixels < CoarseBelowPixels * MathF.Max(0.1f, Vector3.Distance(eyeSpace, View.Position)))
-            data = meshes.DataOf(r, coarse: true)!;
+        var pixels = radius * focalPixels / MathF.Max(0.1f, Vector3.Distance(eyeSpace, View.Position));
+        if (pixels < SkipBelowPixels) return;
+        if (r.Shape != MeshShape.Custom && pixels < CoarseBelowPixels)
+            data = meshes.DataOf(r, pixels < TinyBelowPixels ? MeshDetail.Tiny : MeshDetail.Coarse)!;
 
         var m = r.Material;
         var key = new BatchKey(data.Name, m.MainTexture, m.Color, m.Emission);
