@@ -6,15 +6,18 @@ namespace HordeArena.Game.Tests.Content;
 
 public sealed class MeshBuilderTests
 {
-    public static TheoryData<string> ClosedShapes => ["cube", "sphere", "cylinder", "capsule", "cone", "hull", "frustum", "turned box"];
+    public static TheoryData<string> ClosedShapes =>
+    [
+        .. from shape in new[] { "Cube", "Sphere", "Cylinder", "Capsule", "Cone" }
+           from detail in Enum.GetNames<MeshDetail>()
+           select shape + " " + detail,
+        "hull", "frustum", "turned box",
+    ];
 
     private static MeshData Make(string shape) => shape switch
     {
-        "cube" => Primitives.For(MeshShape.Cube)!,
-        "sphere" => Primitives.For(MeshShape.Sphere)!,
-        "cylinder" => Primitives.For(MeshShape.Cylinder)!,
-        "capsule" => Primitives.For(MeshShape.Capsule)!,
-        "cone" => Primitives.For(MeshShape.Cone)!,
+        _ when shape.Split(' ') is [var primitive, var detail] && Enum.TryParse<MeshShape>(primitive, out var s) =>
+            Primitives.For(s, Enum.Parse<MeshDetail>(detail))!,
         "hull" => new MeshBuilder().Hull(Vector3.Zero, new Vector2(2f, 1f), new Vector2(1f, 0.6f), 1f, 0.2f).Build("test hull"),
         "frustum" => new MeshBuilder().Frustum(Vector3.Zero, 1f, 0.4f, 2f, 7).Build("test frustum"),
         _ => new MeshBuilder().Box(Vector3.Zero, new Vector3(1f, 2f, 3f), Quaternion.CreateFromYawPitchRoll(0.4f, 0.3f, 0.2f)).Build("test box"),
@@ -26,7 +29,7 @@ public sealed class MeshBuilderTests
     public void Every_triangle_of_a_closed_shape_winds_outwards_and_agrees_with_its_normals(string shape)
     {
         var mesh = Make(shape);
-        Assert.True(mesh.Positions.Length >= 36);
+        Assert.True(mesh.Positions.Length >= 12, $"{shape} has only {mesh.Positions.Length / 3} triangles");
         for (var i = 0; i < mesh.Positions.Length; i += 3)
         {
             var (a, b, c) = (mesh.Positions[i], mesh.Positions[i + 1], mesh.Positions[i + 2]);
