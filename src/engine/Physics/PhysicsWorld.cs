@@ -96,6 +96,7 @@ public sealed class PhysicsWorld
             if (groundPlane == value) return;
             groundPlane = value;
             groundDirty = true;
+            floorCheckedVersion = -1;
         }
     }
 
@@ -108,6 +109,7 @@ public sealed class PhysicsWorld
             if (groundHeight == value) return;
             groundHeight = value;
             groundDirty = true;
+            floorCheckedVersion = -1;
         }
     }
 
@@ -392,6 +394,7 @@ public sealed class PhysicsWorld
         if (rec.Entity.IsDestroyed) entityKeys.Remove(rec.Entity);
         foreach (var s in rec.Shapes)
             if (s.Entity.IsDestroyed) entityKeys.Remove(s.Entity);
+        if (rec.Probe is { Entity.IsDestroyed: true } probe) entityKeys.Remove(probe.Entity);
         if (rec.Body is { IsValid: true } body) world!.Remove(body);
         rec.Body = null;
         if (rec.IsProjectile) projectiles.Remove(rec);
@@ -467,7 +470,8 @@ public sealed class PhysicsWorld
                 movedTriggers.Add(rec);
             }
             body.Position = e.Transform.Position;
-            body.Orientation = e.Transform.Rotation;
+            var rotation = e.Transform.Rotation;
+            if (!NearlySame(rotation, body.Orientation)) body.Orientation = rotation;   // costly, and most moves do not turn
             rec.Shapes[0].UpdatePose();
             if (!c.IsTrigger) StaticVersion++;
         }
