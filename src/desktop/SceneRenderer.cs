@@ -41,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial material;
     private Vector4[] frustum = new Vector4[6];
     private float focalPixels = 600f;
+    private long frame;
     private EngineCamera? bestCamera;
     private Matrix4x4 bestCameraWorld;
 
@@ -69,6 +70,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var b in drawn) b.Count = 0;
         drawn.Clear();
+        // Colours that were animated away leave batches behind; forget the ones long unused.
+        if (++frame % 600 == 0)
+            foreach (var key in batches.Where(kv => frame - kv.Value.LastUsed > 600).Select(kv => kv.Key).ToList()) batches.Remove(key);
         shadows.Count = 0;
         WorldTexts.Clear();
         bestCamera = null;
@@ -191,7 +195,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch = new Batch(data, m.MainTexture, m.Color, m.Emission);
             batches[key] = batch;
         }
-        if (batch.Count == 0) drawn.Add(batch);
+        if (batch.Count == 0)
+        {
+            drawn.Add(batch);
+            batch.LastUsed = frame;
+        }
         batch.Push(RaylibSpace.ModelMatrix(world));
 
         if (r.CastShadow) AddShadow(world, b, sx, sz, centre);
@@ -323,6 +331,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public float Emission { get; } = emission;
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
         public int Count { get; set; }
+        public long LastUsed { get; set; }
 
         public void Push(Matrix4x4 m)
         {
