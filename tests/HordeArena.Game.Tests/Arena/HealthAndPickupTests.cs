@@ -181,6 +181,32 @@ public class HealthAndPickupTests
         Assert.Equal(150, world.Match.ammoScore);
     }
 
+    [Fact]
+    public void AmmunitionIsDroppedAgainAtFreePlacesWhileFewBoxesLieAbout()
+    {
+        using var world = new ArenaWorld();
+        var supply = world.Runtime.FindFirst<AmmoResupply>()!;
+        var boxes = world.Runtime.FindAllWithTag("Ammo");
+        Assert.Equal(3, boxes.Count);
+        supply.Drop();
+        world.Frame();
+        Assert.Equal(3, world.Runtime.FindAllWithTag("Ammo").Count);
+
+        world.Touch(boxes[0]);
+        world.Touch(boxes[1]);
+        world.Frame();
+        supply.Drop();
+        var lying = world.Runtime.FindAllWithTag("Ammo");
+        Assert.Equal(2, lying.Count);
+        var dropped = lying.Single(b => b != boxes[2]);
+        Assert.Contains(dropped.Transform.Position, new[] { boxes[0].Transform.Position, boxes[1].Transform.Position });
+
+        world.Until(supply.firstDrop + 0.1f);
+        Assert.Equal(3, world.Runtime.FindAllWithTag("Ammo").Count);
+        world.Until(supply.firstDrop + supply.period + 0.1f);
+        Assert.Equal(3, world.Runtime.FindAllWithTag("Ammo").Count);
+    }
+
     private static int SavedMoney(ArenaWorld world)
     {
         var bytes = File.ReadAllBytes(Path.Combine(world.Runtime.Platform.DataDirectory, "DataManagement.data"));

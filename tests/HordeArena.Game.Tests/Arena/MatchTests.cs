@@ -130,8 +130,10 @@ public class MatchTests
         world.Match.timeToCompleteLevel = 0.05f;
         world.Frames(3);
         Assert.False(world.Shown("Gameover Panel"));
+        world.Match.numOfKilledZombie = 7;
         world.Frame();
         Assert.True(world.Shown("Gameover Panel"));
+        Assert.Equal("KILLS 7     LEVEL 0", world.Text("Gameover Summary Text"));
         Assert.Equal(0f, world.Match.timeToCompleteLevel);
         var over = world.Time;
 

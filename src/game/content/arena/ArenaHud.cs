@@ -198,13 +198,16 @@ internal static class ArenaHud
     private static Entity GameoverPanel(GameplayController match, ButtonsManager nav)
     {
         var panel = UiKit.Panel("Gameover Panel", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle);
-        var card = UiKit.Panel("Gameover Card", UiKit.At(0.5f, 0.5f, 0, 0, 560, 360), Palette.PanelSolid);
+        var card = UiKit.Panel("Gameover Card", UiKit.At(0.5f, 0.5f, 0, 0, 560, 380), Palette.PanelSolid);
         var title = UiKit.Text("Gameover Title", "GAME OVER", UiKit.At(0.5f, 0f, 0, 40, 520, 96), Palette.BannerSize * 0.8f, color: Palette.Bad);
         title.GetComponent<UiText>()!.Bold = true;
         card.Add(title);
-        card.Add(UiKit.Button("Gameover Menu BTN", "MAIN MENU", UiKit.At(0.5f, 0f, 0, 160, 340, Palette.ButtonHeight), nav,
+        var summary = UiKit.Text("Gameover Summary Text", "", UiKit.At(0.5f, 0f, 0, 118, 520, 36), Palette.BodySize, color: Palette.TextDim);
+        summary.AddComponent(new GameoverSummary());
+        card.Add(summary);
+        card.Add(UiKit.Button("Gameover Menu BTN", "MAIN MENU", UiKit.At(0.5f, 0f, 0, 176, 340, Palette.ButtonHeight), nav,
             nameof(ButtonsManager.MenuBtn), Palette.Secondary));
-        card.Add(UiKit.Button("Arenas BTN", "ARENAS", UiKit.At(0.5f, 0f, 0, 244, 340, Palette.ButtonHeight), nav,
+        card.Add(UiKit.Button("Arenas BTN", "ARENAS", UiKit.At(0.5f, 0f, 0, 260, 340, Palette.ButtonHeight), nav,
             nameof(ButtonsManager.PlayBtn), Palette.Accent));
         panel.Add(card);
         panel.SetActive(false);

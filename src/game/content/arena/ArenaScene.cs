@@ -97,8 +97,11 @@ public static class ArenaScene
     {
         var root = scene.Add("Pickups");
         foreach (var place in layout.SuitcasePlaces) root.Add(Pickup("Suitcase", Props.CashCase(), place, new Vector3(1f, 1.2f, 1f)));
-        foreach (var place in layout.AmmoPlaces) root.Add(Pickup("Ammo", Props.AmmoBox(), place, new Vector3(1.1f, 1.2f, 1.1f)));
+        foreach (var place in layout.AmmoPlaces) root.Add(AmmoBox(place));
+        root.AddComponent(new AmmoResupply { box = AmmoBox(Vector3.Zero), places = layout.AmmoPlaces });
     }
+
+    private static Entity AmmoBox(Vector3 place) => Pickup("Ammo", Props.AmmoBox(), place, new Vector3(1.1f, 1.2f, 1.1f));
 
     /// <summary>A pickup: a model that turns and bobs above a trigger volume with the pickup's tag.</summary>
     public static Entity Pickup(string tag, Entity model, Vector3 place, Vector3 volume)
