@@ -25,6 +25,9 @@ public sealed class RaylibFrontend : IFrontend
 {
     private const float LongestFrame = 0.1f;
 
+    // raylib keeps one window in process-wide state.
+    private static int open;
+
     private readonly RaylibOptions options;
     private readonly SceneRenderer scene;
     private readonly ParticleRenderer particles;
@@ -40,11 +43,12 @@ public sealed class RaylibFrontend : IFrontend
     private bool disposed;
 
     /// <summary>Opens the window (and the sound device unless switched off).</summary>
-    /// <exception cref="InvalidOperationException">There is no display to open a window on.</exception>
+    /// <exception cref="InvalidOperationException">There is no display to open a window on, or a window is already open.</exception>
     public RaylibFrontend(RaylibOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (!DisplayAvailable()) throw new InvalidOperationException("no display found: set DISPLAY or run with --headless");
+        if (Interlocked.CompareExchange(ref open, 1, 0) != 0) throw new InvalidOperationException("a game window is already open in this process");
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -180,6 +184,7 @@ public sealed class RaylibFrontend : IFrontend
         particles.Dispose();
         scene.Dispose();
         Raylib.CloseWindow();
+        Volatile.Write(ref open, 0);
     }
 
     private void RenderFrame(Runtime world, int width, int height)
