@@ -42,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector4[] frustum = new Vector4[6];
     private float focalPixels = 600f;
     private long frame;
+    private Vector2 shadowLean;
     private EngineCamera? bestCamera;
     private Matrix4x4 bestCameraWorld;
 
@@ -80,6 +81,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // First pass finds the camera so the second can cull against it.
         foreach (var root in runtime.Roots) FindCamera(root, Matrix4x4.Identity);
         View = MakeView(bestCamera, bestCameraWorld);
+        // Blobs lean a little away from the sun, so the light reads as coming from somewhere.
+        var sun = runtime.SceneLook.LightDirection;
+        shadowLean = MathF.Abs(sun.Y) > 0.1f ? new Vector2(sun.X, sun.Z) / MathF.Abs(sun.Y) * 0.35f : Vector2.Zero;
         frustum = FrustumPlanes(View, bestCamera, width / (float)Math.Max(1, height));
         focalPixels = height / 2f / MathF.Tan(View.FovY * MathF.PI / 360f);
         foreach (var root in runtime.Roots) Visit(root, Matrix4x4.Identity);
@@ -211,11 +215,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var height = centre.Y;
         if (height > 40f) return;
         var grow = 1.25f + height * 0.03f;
-        var w = MathF.Max(0.3f, b.HalfX * 2 * sx * grow);
-        var d = MathF.Max(0.3f, b.HalfZ * 2 * sz * grow);
+        var w = MathF.Max(0.55f, b.HalfX * 2 * sx * grow);
+        var d = MathF.Max(0.55f, b.HalfZ * 2 * sz * grow);
+        var lean = shadowLean * MathF.Min(height, 4f);
         var forward = new Vector3(world.M31, 0, world.M33);
         var yaw = forward.LengthSquared() > 1e-8f ? MathF.Atan2(forward.X, forward.Z) : 0f;
-        var shadow = Matrix4x4.CreateScale(w, 1, d) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(centre.X, 0.025f, centre.Z);
+        var shadow = Matrix4x4.CreateScale(w, 1, d) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(centre.X + lean.X, 0.025f, centre.Z + lean.Y);
         shadows.Push(RaylibSpace.ModelMatrix(shadow));
     }
 
