@@ -86,7 +86,8 @@ internal static class ArenaScenery
         switch (layout.Boundary)
         {
             case ArenaBoundary.Fence:
-                foreach (var e in Edges(hx, hz, 8f, length => Props.Fence(length), 2.4f, 0.3f, impact)) yield return e;
+                // As tall as the fence itself: shots fly on over it into the woods.
+                foreach (var e in Edges(hx, hz, 8f, length => Props.Fence(length), 1.35f, 0.3f, impact)) yield return e;
                 // Woods beyond the fence, out of reach.
                 for (var i = 0; i < 36; i++)
                 {
