@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -13,11 +14,13 @@ namespace HordeArena.Engine.Physics;
 /// against boxes get their contact measured directly as points and segments, which is many
 /// times cheaper than the general convex test and all a body that cannot turn needs; anything
 /// else, and any pair already pressed into each other, is left to the solver. The solver may
-/// call this from several threads at once, so every thread notes its pairs in its own list.
+/// call this from several threads at once: noted pairs go into one buffer by an atomic count.
 /// </summary>
 internal sealed class ContactFilter : IBroadPhaseFilter
 {
-    private readonly ThreadLocal<List<TriggerTouch>> touches = new(static () => [], trackAllValues: true);
+    private readonly ConcurrentQueue<TriggerTouch> overflow = new();
+    private TriggerTouch[] touches = new TriggerTouch[4096];
+    private int touchCount;
 
     public World? World { get; set; }
 
@@ -27,7 +30,7 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         if (a.Record.IsStatic && b.Record.IsStatic) return false;   // scenery never touches scenery
         if (a.IsTrigger || b.IsTrigger)
         {
-            if (ShapeOverlap.Test(a, b)) touches.Value!.Add(new TriggerTouch(a, b));
+            if (ShapeOverlap.Test(a, b)) Note(new TriggerTouch(a, b));
             return false;
         }
         if (a.Record.Kinematic && b.Record.Kinematic) return false;
@@ -82,13 +85,24 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         World!.RegisterContact(a.ShapeId, b.ShapeId, a.RigidBody!, b.RigidBody!, in p1, in p2, in n);
     }
 
+    private void Note(TriggerTouch touch)
+    {
+        var i = Interlocked.Increment(ref touchCount) - 1;
+        if (i < touches.Length) touches[i] = touch;
+        else overflow.Enqueue(touch);
+    }
+
     /// <summary>Moves every noted pair into a list; call between steps only.</summary>
     public void Drain(List<TriggerTouch> into)
     {
-        foreach (var list in touches.Values)
+        var n = Math.Min(touchCount, touches.Length);
+        into.AddRange(touches.AsSpan(0, n));
+        Array.Clear(touches, 0, n);
+        if (!overflow.IsEmpty)
         {
-            into.AddRange(list);
-            list.Clear();
+            while (overflow.TryDequeue(out var t)) into.Add(t);
+            touches = new TriggerTouch[Math.Max(touches.Length * 2, touchCount)];
         }
+        touchCount = 0;
     }
 }
