@@ -152,4 +152,29 @@ public class ShootingTests
         Assert.False(world.Shooting.firing);
         Assert.False(Pose(world, "IsFiring"));
     }
+
+    [Fact]
+    public void WalkingShowsTheRunningPoseAndAReloadOnTheMoveTheWalkingReload()
+    {
+        using var world = new ArenaWorld();
+        var stick = world.Runtime.FindFirst<Engine.UI.FixedJoystick>()!;
+        stick.SetInput(new System.Numerics.Vector2(0f, 1f));
+        world.Seconds(0.3f);
+        Assert.True(Pose(world, "IsRunning"));
+        Assert.False(Pose(world, "IsReloadWalk"));
+
+        world.Match.ammoScore = 60;
+        world.Shooting.isFiring = false;
+        world.Shooting.ShootingFire(true);
+        world.Frames(2);
+        world.Shooting.StopTheFire();
+        Assert.True(Pose(world, "IsReloadStand"));
+        Assert.True(Pose(world, "IsReloadWalk"));
+
+        stick.SetInput(System.Numerics.Vector2.Zero);
+        world.Seconds(0.3f);
+        Assert.False(Pose(world, "IsRunning"));
+        Assert.False(Pose(world, "IsReloadWalk"));
+        Assert.True(Pose(world, "IsReloadStand"));
+    }
 }

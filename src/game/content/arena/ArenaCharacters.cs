@@ -78,9 +78,9 @@ public static class ArenaCharacters
             bulletFallsAudio = shells,
             bulletFallSfx = SoundBank.ShellCase,
         });
-        root.AddComponent(new PlayerAnimation());
+        var animation = root.AddComponent(new PlayerAnimation());
         root.AddComponent(new PlayerHealth { bloodPlayer = bloodOverlay });
-        root.AddComponent(new SoldierPoses { model = model, anim = anim, shooting = shooting });
+        root.AddComponent(new SoldierPoses { model = model, anim = anim, animation = animation, shooting = shooting });
         return root;
     }
 

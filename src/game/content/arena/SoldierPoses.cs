@@ -9,12 +9,15 @@ namespace HordeArena.Game.Content.Arena;
 /// Poses the armed character's rig from its animation parameters and its movement: legs that
 /// stride with the walking speed, the gun raised to aim while firing ("IsFiring") and kicked by
 /// each shot, lowered for a reload ("IsReloadStand", "IsReloadWalk"), a longer stride when
-/// "IsRunning". Runs on game time, so a paused game holds the pose.
+/// "IsRunning". It is also the animation events of the walk: it sets "IsRunning" while the
+/// character moves and "IsReloadWalk" while it moves during a reload, through the animation
+/// driver's own operations. Runs on game time, so a paused game holds the pose.
 /// </summary>
 public sealed class SoldierPoses : Component
 {
     public Entity model = null!;
     public Animator anim = null!;
+    public PlayerAnimation animation = null!;
     public PlayerShooting? shooting;
 
     private Vector3 lastPosition;
@@ -35,6 +38,11 @@ public sealed class SoldierPoses : Component
         lastPosition = Transform.Position;
         moved.Y = 0f;
         var speed = moved.Length() / dt;
+        var moving = speed > 0.5f;
+        if (moving != anim.GetBool("IsRunning")) animation.Run(moving);
+        var reloadWalk = moving && anim.GetBool("IsReloadStand");
+        if (reloadWalk && !anim.GetBool("IsReloadWalk")) animation.ReloadWalking();
+        else if (!reloadWalk && anim.GetBool("IsReloadWalk")) animation.ReloadWalkingOff();
         var running = anim.GetBool("IsRunning");
         var strideTarget = Math.Clamp(speed / (running ? 4f : 6f), 0f, 1f);
         stride = Approach(stride, strideTarget, dt * 6f);
