@@ -10,14 +10,21 @@ public class ArenaFlowTests
         var dir = HeadlessRun.NewDataDir();
         try
         {
-            var run = HeadlessRun.Run(dir, 140, """
+            var inArena = Path.Combine(dir, "in-arena.json");
+            var run = HeadlessRun.Run(dir, 150, $"""
                 5 click PlayBtn
                 10 click Arena1Btn
                 20 down Shooting BTN
                 130 up Shooting BTN
+                131 dump {inArena}
+                135 click Pause BTN
+                137 ad finished
+                140 click Pause Menu BTN
                 """, frameTime: 0.05f);
             Assert.True(run.Exit == 0, run.Stderr);
-            var dump = run.Dump;
+            Assert.Equal("Menu", run.Dump.GetProperty("scene").GetString());
+            Assert.Equal(System.Text.Json.JsonValueKind.Null, run.Dump.GetProperty("match").ValueKind);
+            var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(inArena)).RootElement;
             Assert.Equal("Gameplay", dump.GetProperty("scene").GetString());
             var match = dump.GetProperty("match");
             var ammo = match.GetProperty("ammoScore").GetInt32();
