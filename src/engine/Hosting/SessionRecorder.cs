@@ -95,6 +95,11 @@ public sealed class SessionRecorder : IDisposable
 
     private void OnDirectPress(Entity control, string kind)
     {
+        if (kind.StartsWith("stick ", StringComparison.Ordinal))
+        {
+            Line(kind);
+            return;
+        }
         var verb = kind switch { "click" => "click", "down" => "down", _ => "up" };
         Line($"{verb} {control.Name}");
     }

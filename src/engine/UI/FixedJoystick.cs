@@ -44,6 +44,7 @@ public sealed class FixedJoystick : Component, IPointerDownHandler, IPointerDrag
     {
         Held = deflection != Vector2.Zero;
         input = Process(deflection);
+        Entity.Runtime?.Ui.ReportDirect(Entity, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"stick {deflection.X:R} {deflection.Y:R}"));
     }
 
     /// <inheritdoc />

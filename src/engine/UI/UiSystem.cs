@@ -122,6 +122,9 @@ public sealed class UiSystem
     /// </summary>
     public event Action<Entity, string>? DirectPress;
 
+    /// <summary>Tells the recorder about input that code gave a control directly (a stick deflection).</summary>
+    internal void ReportDirect(Entity control, string command) => DirectPress?.Invoke(control, command);
+
     private bool fromPointer;
     private bool inClick;
 
