@@ -1,6 +1,4 @@
 using System.Numerics;
-using HordeArena.Engine.Audio;
-using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Content.Arena;
 using HordeArena.Game.State;
