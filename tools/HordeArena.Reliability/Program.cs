@@ -8,6 +8,7 @@ namespace HordeArena.Reliability;
 /// Long-running checks kept out of the normal test run:
 ///   soak [MINUTES] [ARENA...]   headless sessions with a bot in each arena (default 30 minutes, arenas 1 2 3)
 ///   crash [RUNS]                kill the game at random moments and check the save file (default 200)
+///   balance [MATCHES] [ARENA...] an aiming bot's survival time and kills per arena
 ///   play --data-dir D --seed N  an endless match loop (what crash kills)
 /// </summary>
 public static class Program
@@ -25,6 +26,9 @@ public static class Program
                 }
             case "crash":
                 return CrashRun.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200, typeof(Program).Assembly.Location);
+            case "balance":
+                return BalanceRun.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3,
+                    args.Length > 2 ? args.Skip(2).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [1, 2, 3]);
             case "play":
                 return Play(args);
             default:
