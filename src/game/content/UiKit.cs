@@ -10,18 +10,6 @@ namespace HordeArena.Game.Content;
 /// </summary>
 public static class UiKit
 {
-    /// <summary>Button face colour.</summary>
-    public static readonly Color ButtonColor = Color.Hex("#2F6FDE");
-
-    /// <summary>Accent colour of primary actions.</summary>
-    public static readonly Color AccentColor = Color.Hex("#F2A516");
-
-    /// <summary>Panel background.</summary>
-    public static readonly Color PanelColor = Color.Hex("#141A24E6");
-
-    /// <summary>Main text colour.</summary>
-    public static readonly Color TextColor = Color.Hex("#F4F6FA");
-
     /// <summary>A screen's root canvas.</summary>
     public static Entity Canvas(string name = "Canvas", int sortOrder = 0)
     {
@@ -44,7 +32,7 @@ public static class UiKit
     {
         var e = new Entity(name);
         e.AddComponent(rect);
-        e.AddComponent(new UiText { Text = text, FontSize = size, Align = align, Color = color ?? TextColor });
+        e.AddComponent(new UiText { Text = text, FontSize = size, Align = align, Color = color ?? Palette.Text });
         return e;
     }
 
@@ -54,7 +42,7 @@ public static class UiKit
     {
         var e = new Entity(name);
         e.AddComponent(rect);
-        e.AddComponent(new UiImage { Color = color ?? ButtonColor, Style = ImageStyle.Rounded });
+        e.AddComponent(new UiImage { Color = color ?? Palette.Secondary, Style = ImageStyle.Rounded });
         var button = e.AddComponent(new UiButton());
         if (target != null && operation != null) button.OnClick.Bind(target, operation, argument);
         if (label.Length > 0) e.Add(Text(name + " Label", label, UiRect.Stretch(), fontSize));
