@@ -15,8 +15,9 @@ namespace HordeArena.Bench;
 /// <summary>
 /// A whole frame of a fenced yard with 500 zombies from the game's own templates chasing a
 /// player who stands his ground (navigation, physics, behaviour and poses), with and without
-/// the switched-off dead zombies a long match leaves behind. The dead ones' coins and packs
-/// are taken away, as a player picks them up, so the figure is the cost of the bodies alone.
+/// what a long match leaves behind: 2000 switched-off dead zombies, with their coins and packs
+/// either taken away (as a player picks them up, so the figure is the cost of the bodies alone)
+/// or left lying where they fell, 4000 pickup volumes the crowd walks over.
 /// </summary>
 [MemoryDiagnoser]
 public class ZombieCrowdBenchmarks
@@ -24,9 +25,24 @@ public class ZombieCrowdBenchmarks
     private readonly string dir = Path.Combine(Path.GetTempPath(), "horde-bench-" + Guid.NewGuid().ToString("N"));
     private Runtime runtime = null!;
 
-    /// <summary>Zombies killed before the measured frames.</summary>
-    [Params(0, 2000)]
-    public int Dead { get; set; }
+    /// <summary>What the earlier fighting left on the ground.</summary>
+    public enum Aftermath
+    {
+        /// <summary>Nothing: the first wave.</summary>
+        None,
+
+        /// <summary>2000 dead zombies whose drops were picked up.</summary>
+        Dead,
+
+        /// <summary>2000 dead zombies with their 4000 coins and packs still lying about.</summary>
+        DeadAndDrops,
+    }
+
+    /// <summary>What lies about before the measured frames.</summary>
+    [Params(Aftermath.None, Aftermath.Dead, Aftermath.DeadAndDrops)]
+    public Aftermath Left { get; set; }
+
+    private int DeadCount => Left == Aftermath.None ? 0 : 2000;
 
     private sealed class HoldStill : Component
     {
@@ -62,12 +78,13 @@ public class ZombieCrowdBenchmarks
         var ordinary = ZombieTemplates.Ordinary();
         var big = ZombieTemplates.Big();
         var dead = new List<EnemyHealth>();
-        for (var i = 0; i < Dead; i++)
-            dead.Add(runtime.Instantiate(ordinary, Ring(i, 36f), Quaternion.Identity).GetComponent<EnemyHealth>()!);
+        for (var i = 0; i < DeadCount; i++)
+            dead.Add(runtime.Instantiate(ordinary, Ring(i, 3f + 33f * (i % 11) / 11f), Quaternion.Identity).GetComponent<EnemyHealth>()!);
         runtime.Tick(1f / 60f);
         foreach (var zombie in dead)
         {
             zombie.DamageEnemy(1e9f);
+            if (Left == Aftermath.DeadAndDrops) continue;
             foreach (var drop in zombie.moneyList.Concat(zombie.healthList)) runtime.Destroy(drop);
         }
 

@@ -15,6 +15,9 @@ public sealed class Entity
     private string name;
     private string tag = "Untagged";
     private bool activeSelf = true;
+    private static long poseClock;
+    private long poseChanged;
+    private long poseTaken;
 
     /// <summary>Makes a detached entity.</summary>
     public Entity(string name = "Entity")
@@ -85,8 +88,26 @@ public sealed class Entity
     /// <summary>True for an entity that survives scene loads.</summary>
     public bool IsPersistent { get; internal set; }
 
-    /// <summary>Set whenever the transform of this entity or a parent changes by code.</summary>
-    internal bool PoseDirty { get; set; }
+    /// <summary>
+    /// True when the transform of this entity or a parent has changed by code since the flag was
+    /// last cleared. A change stamps only the entity that changed, and the flag is worked out by
+    /// looking up the parents: a zombie's model has dozens of parts, and marking all of them on
+    /// every move and every pose would cost more than the rest of its frame.
+    /// </summary>
+    internal bool PoseDirty
+    {
+        get
+        {
+            for (var e = this; e != null; e = e.Parent)
+                if (e.poseChanged > poseTaken) return true;
+            return false;
+        }
+        set
+        {
+            if (value) OnTransformChanged();
+            else poseTaken = Volatile.Read(ref poseClock);
+        }
+    }
 
     /// <summary>Adds a new component of a type.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -221,11 +242,8 @@ public sealed class Entity
         Transform.Rotation = rotation;
     }
 
-    internal void OnTransformChanged()
-    {
-        PoseDirty = true;
-        foreach (var c in children) c.OnTransformChanged();
-    }
+    // Worlds may run side by side on several threads, so the shared clock only ever counts up atomically.
+    internal void OnTransformChanged() => poseChanged = Interlocked.Increment(ref poseClock);
 
     internal void RemoveChildInternal(Entity child) => children.Remove(child);
 

@@ -75,6 +75,10 @@ internal sealed class BodyRecord(int id, Entity entity, Rigidbody? rigidbody, Co
 
     public bool ProbeIsTrigger { get; set; }
 
+    public int ProbeLayer { get; set; }
+
+    public int ProbeMask { get; set; } = CollisionLayers.Everything;
+
     /// <summary>Where the probe centre was after the last step: the start of the next sweep.</summary>
     public Vector3 SweepFrom { get; set; }
 

@@ -14,6 +14,8 @@ public abstract class Collider : Component
 {
     private bool isTrigger;
     private Vector3 center;
+    private int layer = CollisionLayers.Default;
+    private int collidesWith = CollisionLayers.Everything;
 
     // Physics bookkeeping; a template copy starts without any.
     internal BodyRecord? StaticRecord;
@@ -40,6 +42,38 @@ public abstract class Collider : Component
         {
             if (center == value) return;
             center = value;
+            NotifyChanged();
+        }
+    }
+
+    /// <summary>
+    /// The collision layer the volume is on, 0 to 31 (default <see cref="CollisionLayers.Default"/>).
+    /// It meets another collider only when each one's <see cref="CollidesWith"/> holds the other's layer.
+    /// </summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
+            if (layer == value) return;
+            layer = value;
+            NotifyChanged();
+        }
+    }
+
+    /// <summary>
+    /// The layers this volume meets, one bit per layer (default <see cref="CollisionLayers.Everything"/>;
+    /// see <see cref="CollisionLayers.Mask(int)"/>). Pairs it does not meet never touch, push or begin contacts.
+    /// </summary>
+    public int CollidesWith
+    {
+        get => collidesWith;
+        set
+        {
+            if (collidesWith == value) return;
+            collidesWith = value;
             NotifyChanged();
         }
     }

@@ -21,6 +21,8 @@ internal sealed class ColliderShape : TransformedShape
         Record = record;
         Entity = entity;
         IsTrigger = collider?.IsTrigger ?? false;
+        Layer = collider?.Layer ?? CollisionLayers.Default;
+        Mask = collider?.CollidesWith ?? CollisionLayers.Everything;
         ColliderId = collider?.Id ?? 0;
         BuiltOffset = offset;
         BuiltRotation = rotation;
@@ -57,6 +59,12 @@ internal sealed class ColliderShape : TransformedShape
     public bool IsTrigger { get; }
 
     public int ColliderId { get; }
+
+    /// <summary>The collider's layer as it was when the volume was built (a change rebuilds it).</summary>
+    public int Layer { get; }
+
+    /// <summary>The layers the collider meets, as it was when the volume was built.</summary>
+    public int Mask { get; }
 
     /// <summary>The number that stands for <see cref="Entity"/> in contact pairs.</summary>
     public int EntityKey { get; set; }
@@ -96,6 +104,12 @@ internal sealed class ColliderShape : TransformedShape
         from = segmentFrom;
         to = segmentTo;
     }
+
+    /// <summary>True when this volume and another are on layers that meet.</summary>
+    public bool Meets(ColliderShape other) => CollisionLayers.Meet(Layer, Mask, other.Layer, other.Mask);
+
+    /// <summary>True when this volume meets a collider on a layer with a mask.</summary>
+    public bool Meets(int layer, int mask) => CollisionLayers.Meet(Layer, Mask, layer, mask);
 
     /// <summary>Takes the body's current pose: the contact tests read it many times per step.</summary>
     public void UpdatePose()

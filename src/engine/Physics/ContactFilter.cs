@@ -26,8 +26,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // Scenery against scenery and layers that do not meet never get here: see the world's pair filter.
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
-        if (a.Record.IsStatic && b.Record.IsStatic) return false;   // scenery never touches scenery
         if (a.IsTrigger || b.IsTrigger)
         {
             if (ShapeOverlap.Test(a, b)) Note(new TriggerTouch(a, b));

@@ -45,7 +45,8 @@ public sealed class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
-    private readonly DynamicTree.SweepCastFilterPre notRound = static proxy => proxy is ColliderShape { Round: false };
+    private readonly DynamicTree.SweepCastFilterPre notRound;
+    private readonly DynamicTree.SweepCastFilterPre meetsSweep;
     private World? world;
     private BodyRecord? ground;
     private bool groundDirty = true;
@@ -55,6 +56,8 @@ public sealed class PhysicsWorld
     private float groundHeight;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private bool rayIncludesTriggers;
+    private int sweepLayer;
+    private int sweepMask = CollisionLayers.Everything;
     private int nextId = 1;
     private int stepIndex;
 
@@ -68,6 +71,9 @@ public sealed class PhysicsWorld
             if (result.Entity is ColliderShape cs) sweepHits.Add(new SweepHit(cs, result.Lambda, result.PointB, result.Normal));
             return false;                                   // keep searching: every hit along the path counts
         };
+        // Sweeps see only the volumes the swept collider's layers meet (set before each sweep).
+        notRound = proxy => proxy is ColliderShape { Round: false } cs && cs.Meets(sweepLayer, sweepMask);
+        meetsSweep = proxy => proxy is ColliderShape cs && cs.Meets(sweepLayer, sweepMask);
     }
 
     /// <summary>The world this physics belongs to.</summary>
@@ -188,13 +194,30 @@ public sealed class PhysicsWorld
 
     private void CreateWorld()
     {
-        // Bodies never sleep: the game drives walkers every step anyway, and a sleeping body would
-        // drop out of its trigger pairs. Four solver passes instead of six keep a crowd of upright
-        // walkers apart just as well and save a tenth of the step.
-        var w = new World { Gravity = gravity, AllowDeactivation = false, SolverIterations = (4, 2) };
+        // Moving bodies never sleep (each is built with an endless deactivation time): the game
+        // drives walkers every step anyway, and a sleeping body would drop out of its trigger
+        // pairs. Scenery does sleep, which takes it out of the broad phase's per-step update: a
+        // floor strewn with thousands of pickups then costs no more than a bare one. Four solver
+        // passes instead of six keep a crowd of upright walkers apart just as well and save a
+        // tenth of the step.
+        var w = new World { Gravity = gravity, AllowDeactivation = true, SolverIterations = (4, 2) };
+        w.DynamicTree.Filter = PairFilter;
         w.BroadPhaseFilter = filter;
         filter.World = w;
         world = w;
+    }
+
+    /// <summary>
+    /// Decides which pairs of volumes the broad phase keeps track of at all. Volumes of one body,
+    /// scenery against scenery, and layers that do not meet never make a pair, so they cost
+    /// nothing from one step to the next.
+    /// </summary>
+    private static bool PairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return World.DefaultDynamicTreeFilter(proxyA, proxyB);
+        if (ReferenceEquals(a.Record, b.Record)) return false;
+        if (a.Record.IsStatic && b.Record.IsStatic) return false;
+        return a.Meets(b);
     }
 
     /// <summary>
@@ -321,6 +344,8 @@ public sealed class PhysicsWorld
                 rec.ProbeOffset = offset;
                 rec.ProbeRadius = probe.SweepRadius(scale);
                 rec.ProbeIsTrigger = probe.IsTrigger;
+                rec.ProbeLayer = probe.Layer;
+                rec.ProbeMask = probe.CollidesWith;
             }
             rec.SweepFrom = ownerPos + Vector3.Transform(rec.ProbeOffset, ownerRot);
             projectiles.Add(rec);
@@ -661,7 +686,9 @@ public sealed class PhysicsWorld
             JVector path = (Vector3)body.Position + Vector3.Transform(shape.BuiltOffset, body.Orientation) - rec.SweepFrom;
             if (path.LengthSquared() < 1e-12f) continue;
             sweepHits.Clear();
-            world!.DynamicTree.SweepCastSphere(shape.Collider!.SweepRadius(shape.BuiltScale), in from, in path, 1f, null, sweepPost, out _, out _, out _, out _, out _);
+            sweepLayer = shape.Layer;
+            sweepMask = shape.Mask;
+            world!.DynamicTree.SweepCastSphere(shape.Collider!.SweepRadius(shape.BuiltScale), in from, in path, 1f, meetsSweep, sweepPost, out _, out _, out _, out _, out _);
             foreach (var h in sweepHits)
             {
                 if (ReferenceEquals(h.Shape.Record, rec)) continue;
@@ -679,6 +706,8 @@ public sealed class PhysicsWorld
         var stopped = false;
         var path = to - from;
         sweepHits.Clear();
+        sweepLayer = rec.ProbeLayer;
+        sweepMask = rec.ProbeMask;
         if (path.LengthSquared() > 1e-12f)
         {
             JVector start = from;
@@ -705,6 +734,7 @@ public sealed class PhysicsWorld
         CollectBallOverlaps(to, rec.ProbeRadius + 2f * Skin, overlapScratch);
         foreach (var s in overlapScratch)
         {
+            if (!s.Meets(rec.ProbeLayer, rec.ProbeMask)) continue;
             var box = s.WorldBoundingBox;
             var point = Vector3.Clamp(to, box.Min, box.Max);
             ProjectileTouch(rec, s, point, OrientNormal(Vector3.Zero, to - point));
@@ -721,7 +751,7 @@ public sealed class PhysicsWorld
         var len = path.Length();
         foreach (var p in proxies)
         {
-            if (p is not ColliderShape { Round: true } cs) continue;
+            if (p is not ColliderShape { Round: true } cs || !cs.Meets(sweepLayer, sweepMask)) continue;
             cs.Segment(out var s0, out var s1);
             ShapeOverlap.ClosestPoints(from, from + path, s0, s1, out var onPath, out var onShape);
             var d = onPath - onShape;

@@ -110,7 +110,14 @@ public static class ArenaScene
         var e = new Entity(tag) { Tag = tag };
         e.Transform.LocalPosition = place;
         e.Add(model);
-        e.AddComponent(new BoxCollider { Size = volume, Center = new Vector3(0f, volume.Y / 2f, 0f), IsTrigger = true });
+        e.AddComponent(new BoxCollider
+        {
+            Size = volume,
+            Center = new Vector3(0f, volume.Y / 2f, 0f),
+            IsTrigger = true,
+            Layer = CollisionLayers.Pickup,
+            CollidesWith = CollisionLayers.Mask(CollisionLayers.Default),
+        });
         e.AddComponent(new PickupSpin { model = model });
         return e;
     }
@@ -171,7 +178,7 @@ public static class ArenaScene
     {
         var bullet = new Entity("Pooled Bullet") { Tag = "Bullet" };
         bullet.Add(Props.Bullet());
-        bullet.AddComponent(new SphereCollider { Radius = 0.1f, IsTrigger = true });
+        bullet.AddComponent(new SphereCollider { Radius = 0.1f, IsTrigger = true, Layer = CollisionLayers.Projectile });
         bullet.AddComponent(new BulletPooling());
         return bullet;
     }

@@ -18,7 +18,14 @@ public static class ZombiePickups
     public static Entity Coin()
     {
         var root = new Entity("Coin") { Tag = "Money" };
-        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.55f, Center = new Vector3(0f, 0.5f, 0f) });
+        root.AddComponent(new SphereCollider
+        {
+            IsTrigger = true,
+            Radius = 0.55f,
+            Center = new Vector3(0f, 0.5f, 0f),
+            Layer = CollisionLayers.Pickup,
+            CollidesWith = CollisionLayers.Mask(CollisionLayers.Default),
+        });
         var look = Parts.Pivot("Look", new Vector3(0f, 0.5f, 0f));
         look.Add(Parts.Shape("Face", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.42f, 0.07f, 0.42f), Palette.Gold,
             Rotations.Euler(90f, 0f, 0f), shadow: true, emission: 0.25f));
@@ -35,7 +42,14 @@ public static class ZombiePickups
     public static Entity HealthPack()
     {
         var root = new Entity("Health Pack") { Tag = "Health" };
-        root.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.8f, 0.8f, 0.8f), Center = new Vector3(0f, 0.4f, 0f) });
+        root.AddComponent(new BoxCollider
+        {
+            IsTrigger = true,
+            Size = new Vector3(0.8f, 0.8f, 0.8f),
+            Center = new Vector3(0f, 0.4f, 0f),
+            Layer = CollisionLayers.Pickup,
+            CollidesWith = CollisionLayers.Mask(CollisionLayers.Default),
+        });
         var look = Parts.Pivot("Look", new Vector3(0f, 0.35f, 0f));
         var white = Color.Hex("#F2F2EE");
         var red = Color.Hex("#E23B3B");
