@@ -36,6 +36,12 @@ public class ContactBeginTests
                     var trigger = rt.TriggerBox("B", new(0f, 1f, 0f), new(3f, 2f, 3f), active: false);
                     return new(rt.Walker("A", Vector3.Zero), trigger, true, 1, () => trigger.SetActive(true));
                 }
+            case "trigger moved by code onto a body":
+                {
+                    // Scenery sleeps once built; moved by code it must still find what it lands on.
+                    var trigger = rt.TriggerBox("B", new(0f, 1f, 20f), new(3f, 2f, 3f));
+                    return new(rt.Walker("A", Vector3.Zero), trigger, true, 1, () => trigger.Transform.Position = new(0f, 1f, 0f));
+                }
             case "body switched on inside a trigger":
                 {
                     var walker = rt.Walker("A", Vector3.Zero, active: false);
@@ -54,6 +60,7 @@ public class ContactBeginTests
     [InlineData("kinematic-static")]
     [InlineData("trigger-dynamic")]
     [InlineData("trigger switched on over a body")]
+    [InlineData("trigger moved by code onto a body")]
     [InlineData("body switched on inside a trigger")]
     public void AContactBeginsOnceForBothPartiesWhileTheyKeepTouching(string kind)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HordeArena.Engine.Core;
 using HordeArena.Engine.Physics;
 
 namespace HordeArena.Engine.Tests.Physics;
@@ -52,6 +53,33 @@ public class QueryTests
         Assert.Equal(["walker"], rt.Physics.OverlapSphere(new Vector3(0f, 1f, 0f), 1f, includeTriggers: false).Select(e => e.Name));
         walker.SetActive(false);
         Assert.Equal(["pickup"], rt.Physics.OverlapSphere(new Vector3(0f, 1f, 0f), 1f).Select(e => e.Name));
+    }
+
+    [Fact]
+    public void SceneryFollowsEveryParentMovedByCodeAlsoLongAfterItWasBuilt()
+    {
+        // Two levels up and one child down: a move anywhere above a volume must reach it, however
+        // many steps have passed since the physics last took its pose.
+        var rt = TestWorld.Create();
+        var yard = new Entity("yard");
+        var shed = yard.Add(new Entity("shed"));
+        var wall = shed.Add(new Entity("wall"));
+        wall.AddComponent(new BoxCollider { Size = new Vector3(1f, 2f, 2f) });
+        wall.Transform.LocalPosition = new Vector3(5f, 1f, 0f);
+        rt.AddRoots([yard]);
+        var origin = new Vector3(0f, 1f, 0f);
+        float Distance() => rt.Physics.Raycast(origin, Vector3.UnitX, 100f, out var hit) ? hit.Distance : float.NaN;
+
+        rt.Seconds(0.5f);
+        Assert.Equal(4.5f, Distance(), 3);
+        shed.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        rt.Seconds(0.5f);
+        Assert.Equal(6.5f, Distance(), 3);
+        yard.Transform.Position = new Vector3(1f, 0f, 0f);
+        rt.Seconds(0.5f);
+        Assert.Equal(7.5f, Distance(), 3);
+        yard.Transform.Rotation = Rotations.Yaw(180f);   // the wall swings round behind the ray's start
+        Assert.True(float.IsNaN(Distance()));
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
