@@ -42,6 +42,8 @@ internal static class SoakRun
                     GC.Collect();
                     GC.WaitForPendingFinalizers();
                     matchStartMemory.Add(GC.GetTotalMemory(forceFullCollection: true));
+                    if (Environment.GetEnvironmentVariable("HORDE_SOAK_VERBOSE") == "1")
+                        Console.WriteLine($"  match {bot.Matches}: roots {runtime.Roots.Count}, entities {runtime.FindAll<Component>(includeInactive: true).Count}, sequences {runtime.Sequences.Count}, invocations {runtime.Invocations.Count}, bodies {runtime.Physics.MovingBodyCount}, static colliders {runtime.Physics.StaticColliderCount}, contacts {runtime.Physics.ContactCount}, log lines {log.Lines.Count}");
                     matchFrameMs.Add([]);
                 }
                 if (matchFrameMs.Count > 0 && runtime.Clock.TimeScale > 0) matchFrameMs[^1].Add(ms);
@@ -54,15 +56,21 @@ internal static class SoakRun
             double P50(List<double> xs) => xs.Order().ElementAt(xs.Count / 2);
             var early = complete.Take(Math.Max(1, complete.Count / 4)).Select(P50).DefaultIfEmpty(0).Average();
             var late = complete.Skip(complete.Count - Math.Max(1, complete.Count / 4)).Select(P50).DefaultIfEmpty(0).Average();
-            var memFirst = matchStartMemory.Count > 1 ? matchStartMemory[1] : matchStartMemory.FirstOrDefault();
-            var memLast = matchStartMemory.LastOrDefault();
-            var memGrowth = memLast - memFirst;
+            // Content made on first use (textures, meshes, sounds) stays for the run, and the class-wide
+            // instances of the last match keep its scene reachable until the next match replaces them,
+            // so single samples swing by the size of one match. A leak shows as the peaks rising:
+            // the second half's highest sample must not stand clearly above the first half's.
+            if (Environment.GetEnvironmentVariable("HORDE_SOAK_VERBOSE") == "1")
+                Console.WriteLine("  memory at each match start (MB): " + string.Join(' ', matchStartMemory.Select(m => (m / 1e6).ToString("0", CultureInfo.InvariantCulture))));
+            var half = matchStartMemory.Count / 2;
+            var firstPeak = matchStartMemory.Take(Math.Max(1, half)).DefaultIfEmpty(0).Max();
+            var secondPeak = matchStartMemory.Skip(half).DefaultIfEmpty(0).Max();
             var errors = log.ErrorCount;
             var checks = new List<(string, bool)>
             {
                 ($"matches played: {bot.Matches}", bot.Matches >= 2),
                 ($"error log lines: {errors}{(errors > 0 ? " (first: " + log.Lines.FirstOrDefault(l => l.Contains("failed", StringComparison.Ordinal))?.Replace("\n", " | ", StringComparison.Ordinal) + ")" : "")}", errors == 0),
-                ($"memory at match start: {memFirst / 1e6:0.0} MB -> {memLast / 1e6:0.0} MB (growth {memGrowth / 1e6:0.0} MB)", memGrowth < Math.Max(8_000_000, memFirst / 5)),
+                ($"memory at match starts: highest {firstPeak / 1e6:0.0} MB in the first half, {secondPeak / 1e6:0.0} MB in the second", secondPeak <= firstPeak * 1.1 + 4_000_000),
                 ($"frame p50 early matches {early:0.000} ms, late matches {late:0.000} ms", late <= early * 1.5 + 0.05),
                 ($"most zombies alive or lying in a match: {maxZombies}", true),
             };

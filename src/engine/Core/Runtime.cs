@@ -378,6 +378,8 @@ public sealed class Runtime
     private void DestroyNow(Entity entity)
     {
         if (entity.IsDestroyed) return;
+        // Systems that forget an entity when it goes (physics) see it leaving already in the disable hooks.
+        entity.Walk(static e => e.IsDestroyPending = true);
         var wasActive = entity.ActiveInHierarchy;
         if (wasActive) DeactivateTree(entity);
         entity.Walk(e =>
