@@ -9,7 +9,9 @@ namespace HordeArena.Bench;
 
 /// <summary>
 /// One fixed step of a full arena: 500 zombies (solid body, hit volume, agent) crowding the
-/// player around pillars, and 50 bullets in flight, swept every step.
+/// player around pillars, and 50 bullets in flight, swept every step. The colliders sit either
+/// on the layers the game's templates put them on or all on the default layer, where every
+/// hit volume pairs with its neighbours' bodies and volumes.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsNavigationBenchmarks
@@ -19,6 +21,10 @@ public class PhysicsNavigationBenchmarks
     /// <summary>Whether the solver spreads the step over worker threads.</summary>
     [Params(false, true)]
     public bool Multithreaded { get; set; }
+
+    /// <summary>Whether the colliders sit on the game's layers.</summary>
+    [Params(false, true)]
+    public bool Layered { get; set; }
 
     private sealed class HoldStill : Component
     {
@@ -70,8 +76,14 @@ public class PhysicsNavigationBenchmarks
             var zombie = new Entity($"Zombie {i}") { Tag = "Zombie" };
             zombie.Transform.Position = new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a));
             zombie.AddComponent(new Rigidbody { FreezeRotation = true, Mass = 60f });
-            zombie.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
-            zombie.AddComponent(new CapsuleCollider { Radius = 0.52f, Height = 1.9f, Center = new Vector3(0f, 0.95f, 0f), IsTrigger = true });
+            var body = zombie.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+            var hitVolume = zombie.AddComponent(new CapsuleCollider { Radius = 0.52f, Height = 1.9f, Center = new Vector3(0f, 0.95f, 0f), IsTrigger = true });
+            if (Layered)
+            {
+                body.Layer = CollisionLayers.Crowd;
+                hitVolume.Layer = CollisionLayers.HitVolume;
+                hitVolume.CollidesWith = CollisionLayers.Mask(CollisionLayers.Default, CollisionLayers.Projectile, CollisionLayers.Blast);
+            }
             var agent = zombie.AddComponent(new NavAgent { Speed = 3.5f, Acceleration = 10f, AngularSpeed = 300f, StoppingDistance = 0.1f, Radius = 0.4f });
             agent.SetDestination(Vector3.Zero);
             roots.Add(zombie);
@@ -83,7 +95,7 @@ public class PhysicsNavigationBenchmarks
             var bullet = new Entity($"Bullet {i}") { Tag = "Bullet" };
             bullet.Transform.Position = start;
             bullet.AddComponent(new Rigidbody { UseGravity = false, ContinuousDetection = true, Velocity = -Vector3.Normalize(start with { Y = 0f }) * 150f });
-            bullet.AddComponent(new SphereCollider { Radius = 0.08f, IsTrigger = true });
+            bullet.AddComponent(new SphereCollider { Radius = 0.08f, IsTrigger = true, Layer = Layered ? CollisionLayers.Projectile : CollisionLayers.Default });
             bullet.AddComponent(new Recycle { Start = start });
             roots.Add(bullet);
         }

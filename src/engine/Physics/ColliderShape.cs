@@ -20,6 +20,7 @@ internal sealed class ColliderShape : TransformedShape
         Collider = collider;
         Record = record;
         Entity = entity;
+        IsStatic = record.IsStatic;
         IsTrigger = collider?.IsTrigger ?? false;
         Layer = collider?.Layer ?? CollisionLayers.Default;
         Mask = collider?.CollidesWith ?? CollisionLayers.Everything;
@@ -57,6 +58,9 @@ internal sealed class ColliderShape : TransformedShape
     public Entity Entity { get; }
 
     public bool IsTrigger { get; }
+
+    /// <summary>True for scenery (kept here so the broad phase need not look at the record).</summary>
+    public bool IsStatic { get; }
 
     public int ColliderId { get; }
 

@@ -25,9 +25,9 @@ public sealed class PhysicsWorld
     private static readonly Comparison<SweepHit> ByLambda = static (x, y) => x.Lambda.CompareTo(y.Lambda);
 
     private readonly Runtime runtime;
-    private readonly HashSet<Collider> dirtyColliders = [];
-    private readonly HashSet<Rigidbody> dirtyBodies = [];
-    private readonly HashSet<Rigidbody> rebuild = [];
+    private readonly OrderedSet<Collider> dirtyColliders = new();
+    private readonly OrderedSet<Rigidbody> dirtyBodies = new();
+    private readonly OrderedSet<Rigidbody> rebuild = new();
     private readonly HashSet<Entity> reenabled = [];
     private readonly List<BodyRecord> moving = [];
     private readonly List<BodyRecord> projectiles = [];
@@ -143,6 +143,8 @@ public sealed class PhysicsWorld
     /// <summary>A collider changed, or was switched on (then its entity's contacts begin afresh) or off.</summary>
     internal void OnColliderChanged(Collider collider, bool switchedOn = false)
     {
+        // A destroyed entity is forgotten even when its body already went when it was switched off.
+        if (Leaving(collider.Entity)) entityKeys.Remove(collider.Entity);
         dirtyColliders.Add(collider);
         if (switchedOn) reenabled.Add(collider.Entity);
     }
@@ -150,6 +152,7 @@ public sealed class PhysicsWorld
     /// <summary>A body changed, or was switched on (then its entity's contacts begin afresh) or off.</summary>
     internal void OnBodyChanged(Rigidbody body, bool switchedOn = false)
     {
+        if (Leaving(body.Entity)) entityKeys.Remove(body.Entity);
         dirtyBodies.Add(body);
         if (switchedOn) reenabled.Add(body.Entity);
     }
@@ -216,7 +219,7 @@ public sealed class PhysicsWorld
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return World.DefaultDynamicTreeFilter(proxyA, proxyB);
         if (ReferenceEquals(a.Record, b.Record)) return false;
-        if (a.Record.IsStatic && b.Record.IsStatic) return false;
+        if (a.IsStatic && b.IsStatic) return false;
         return a.Meets(b);
     }
 
@@ -416,15 +419,18 @@ public sealed class PhysicsWorld
 
     private void RemoveBody(BodyRecord rec)
     {
-        if (rec.Entity.IsDestroyed) entityKeys.Remove(rec.Entity);
+        // A destroyed entity's number is forgotten, or the map would keep every scene that ever was.
+        if (Leaving(rec.Entity)) entityKeys.Remove(rec.Entity);
         foreach (var s in rec.Shapes)
-            if (s.Entity.IsDestroyed) entityKeys.Remove(s.Entity);
-        if (rec.Probe is { Entity.IsDestroyed: true } probe) entityKeys.Remove(probe.Entity);
+            if (Leaving(s.Entity)) entityKeys.Remove(s.Entity);
+        if (rec.Probe is { } probe && Leaving(probe.Entity)) entityKeys.Remove(probe.Entity);
         if (rec.Body is { IsValid: true } body) world!.Remove(body);
         rec.Body = null;
         if (rec.IsProjectile) projectiles.Remove(rec);
         else if (!rec.IsStatic) moving.Remove(rec);
     }
+
+    private static bool Leaving(Entity e) => e.IsDestroyed || e.IsDestroyPending;
 
     private void EnsureId(Collider c)
     {
