@@ -202,8 +202,10 @@ public sealed class PhysicsWorld
         // pairs. Scenery does sleep, which takes it out of the broad phase's per-step update: a
         // floor strewn with thousands of pickups then costs no more than a bare one. Four solver
         // passes instead of six keep a crowd of upright walkers apart just as well and save a
-        // tenth of the step.
-        var w = new World { Gravity = gravity, AllowDeactivation = true, SolverIterations = (4, 2) };
+        // tenth of the step. The solver's regular order follows hash codes that are seeded
+        // afresh in every process, so the same seed and input would play a match out a hair
+        // differently each run; the repeatable order costs a few hundredths of a millisecond.
+        var w = new World { Gravity = gravity, AllowDeactivation = true, SolverIterations = (4, 2), SolveMode = SolveMode.Deterministic };
         w.DynamicTree.Filter = PairFilter;
         w.BroadPhaseFilter = filter;
         filter.World = w;
