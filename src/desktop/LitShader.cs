@@ -5,41 +5,16 @@ using Raylib_cs;
 namespace HordeArena.Desktop;
 
 /// <summary>
-/// The one shader every 3D surface is drawn with: instanced transforms, the main texture
-/// times the material colour, a directional sun with a soft sky-to-ground ambient, a small
-/// highlight, emission, and squared-exponential distance fog.
+/// The lighting every 3D surface is drawn with: instanced transforms, the main texture times
+/// the material colour, a directional sun with a soft sky-to-ground ambient, a small
+/// highlight, emission, and squared-exponential distance fog. The blob shadows have a program
+/// of their own from the same fog: they need only their fogged darkness, not the lighting, and
+/// software rasterisers pay for every instruction on every pixel of every overlapping blob.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    private const string Uniforms = """
         #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        void main() {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
-            // For a rotation times a per-axis scale, M * (n / scale^2) is the inverse-transpose
-            // normal, without a matrix inverse per vertex.
-            mat3 m = mat3(instanceTransform);
-            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * world;
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPos;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -48,74 +23,176 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float emission;
-        out vec4 finalColor;
-        void main() {
-            vec4 tex = texture(texture0, fragTexCoord);
-            vec3 albedo = tex.rgb * colDiffuse.rgb;
-            vec3 n = normalize(fragNormal);
+
+        float fogAt(float dist) {
+            float d = fogDensity * dist;
+            return clamp(exp(-d * d), 0.0, 1.0);
+        }
+
+        vec3 shade(vec3 albedo, vec3 n, vec3 pos) {
             float ndl = max(dot(n, -lightDir), 0.0);
             // Light bounced back from the sky keeps faces turned from the sun from going flat.
             float bounce = max(dot(n, lightDir), 0.0) * 0.14;
             vec3 amb = ambient * mix(0.7, 1.15, 0.5 + 0.5 * n.y);
-            vec3 toEye = viewPos - fragPos;
+            vec3 toEye = viewPos - pos;
             float dist = length(toEye);
             vec3 h = normalize(toEye / max(dist, 0.0001) - lightDir);
-            float shine = pow(max(dot(n, h), 0.0), 24.0) * 0.12 * ndl;
+            // The highlight's power of 24 by squaring: pow() costs a log and an exp per pixel.
+            float s = max(dot(n, h), 0.0);
+            float s2 = s * s;
+            float s8 = s2 * s2 * s2 * s2;
+            float shine = s8 * s8 * s8 * 0.12 * ndl;
             vec3 lit = albedo * (amb + lightColor * (ndl + bounce)) + lightColor * shine;
             vec3 color = mix(lit, albedo, clamp(emission, 0.0, 1.0));
-            float fog = clamp(exp(-pow(fogDensity * dist, 2.0)), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, color, fog), colDiffuse.a * tex.a);
+            return mix(fogColor, color, fogAt(dist));
+        }
+
+        """;
+
+    private const string Instanced = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+
+        // For a rotation times a per-axis scale, M * (n / scale^2) is the inverse-transpose
+        // normal, without a matrix inverse per vertex.
+        vec3 worldNormal() {
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            return m * (vertexNormal / max(s2, vec3(1e-8)));
+        }
+
+        """;
+
+    private const string SurfaceVertex = Uniforms + Instanced + """
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main() {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragNormal = worldNormal();
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * world;
         }
         """;
 
-    private readonly int lightDir;
-    private readonly int lightColor;
-    private readonly int ambient;
-    private readonly int viewPos;
-    private readonly int fogColor;
-    private readonly int fogDensity;
-    private readonly int emission;
-    private float lastEmission = float.NaN;
+    private const string SurfaceFragment = Uniforms + """
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() {
+            vec4 tex = texture(texture0, fragTexCoord);
+            finalColor = vec4(shade(tex.rgb * colDiffuse.rgb, normalize(fragNormal), fragPos), colDiffuse.a * tex.a);
+        }
+        """;
+
+    // A shadow is black seen through the fog: the dot texture gives its soft edge.
+    private const string ShadowVertex = Uniforms + Instanced + """
+        out vec2 fragTexCoord;
+        out float fragFog;
+        void main() {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragFog = fogAt(length(viewPos - world.xyz));
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string ShadowFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(fogColor * (1.0 - fragFog), colDiffuse.a * texture(texture0, fragTexCoord).a); }
+        """;
+
+    private readonly Program[] programs;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the lit shader did not compile");
-        // raylib hands instance matrices to the attribute registered as the model matrix.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        emission = Raylib.GetShaderLocation(Shader, "emission");
+        Surface = new Program(SurfaceVertex, SurfaceFragment, "lit");
+        Shadow = new Program(ShadowVertex, ShadowFragment, "shadow");
+        programs = [Surface, Shadow];
     }
 
-    public Shader Shader { get; }
+    /// <summary>Every lit surface.</summary>
+    public Program Surface { get; }
+
+    /// <summary>Blob shadows (texture alpha times the material's alpha, darkened through the fog).</summary>
+    public Program Shadow { get; }
 
     /// <summary>Sets the scene's light, fog and eye (all in raylib's space) for this frame.</summary>
     public void SetScene(SceneLook look, Vector3 eye)
     {
-        Set(lightDir, Vector3.Normalize(RaylibSpace.ToRaylib(look.LightDirection)));
-        Set(lightColor, look.LightColor);
-        Set(ambient, look.Ambient);
-        Set(viewPos, eye);
-        Set(fogColor, look.FogColor);
-        var density = look.FogDensity;
-        Raylib.SetShaderValue(Shader, fogDensity, &density, ShaderUniformDataType.Float);
-        lastEmission = float.NaN;
+        foreach (var p in programs) p.SetScene(look, eye);
     }
 
-    /// <summary>Sets the emission of the next draws.</summary>
-    public void SetEmission(float value)
+    public void Dispose()
     {
-        if (value == lastEmission) return;
-        lastEmission = value;
-        Raylib.SetShaderValue(Shader, emission, &value, ShaderUniformDataType.Float);
+        foreach (var p in programs) Raylib.UnloadShader(p.Shader);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    /// <summary>One compiled program and the places of its scene uniforms.</summary>
+    internal sealed class Program
+    {
+        private readonly int lightDir;
+        private readonly int lightColor;
+        private readonly int ambient;
+        private readonly int viewPos;
+        private readonly int fogColor;
+        private readonly int fogDensity;
+        private readonly int emission;
+        private float lastEmission = float.NaN;
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+        public Program(string vertex, string fragment, string name)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"the {name} shader did not compile");
+            // raylib hands instance matrices to the attribute registered as the model matrix.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+            lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            ambient = Raylib.GetShaderLocation(Shader, "ambient");
+            viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+            emission = Raylib.GetShaderLocation(Shader, "emission");
+        }
+
+        public Shader Shader { get; }
+
+        /// <summary>Sets the emission of the next draws with this program.</summary>
+        public void SetEmission(float value)
+        {
+            if (value == lastEmission || emission < 0) return;
+            lastEmission = value;
+            Raylib.SetShaderValue(Shader, emission, &value, ShaderUniformDataType.Float);
+        }
+
+        public void SetScene(SceneLook look, Vector3 eye)
+        {
+            Set(lightDir, Vector3.Normalize(RaylibSpace.ToRaylib(look.LightDirection)));
+            Set(lightColor, look.LightColor);
+            Set(ambient, look.Ambient);
+            Set(viewPos, eye);
+            Set(fogColor, look.FogColor);
+            var density = look.FogDensity;
+            if (fogDensity >= 0) Raylib.SetShaderValue(Shader, fogDensity, &density, ShaderUniformDataType.Float);
+            lastEmission = float.NaN;
+        }
+
+        // Uniforms a program does not use are compiled away and have no place (-1).
+        private void Set(int location, Vector3 value)
+        {
+            if (location >= 0) Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+        }
+    }
 }

@@ -84,8 +84,9 @@ public sealed class RaylibFrontend : IFrontend
     /// <summary>True when the UI draws with a TrueType font (false: the built-in one).</summary>
     public bool HasTrueTypeFont => fonts.HasTrueType;
 
-    /// <summary>Instances and instanced calls of the last frame (for tuning).</summary>
-    public (int Instances, int Calls, int Particles) LastFrameCounts => (scene.InstancesDrawn, scene.DrawCalls, particles.Count);
+    /// <summary>Instances, instanced calls, particles and triangles of the last frame (for tuning).</summary>
+    public (int Instances, int Calls, int Particles, int Triangles) LastFrameCounts =>
+        (scene.InstancesDrawn, scene.DrawCalls, particles.Count, scene.TrianglesDrawn);
 
     /// <inheritdoc />
     public void Attach(Runtime runtime)

@@ -13,13 +13,20 @@ namespace HordeArena.Desktop;
 /// </summary>
 internal static class RaylibSpace
 {
-    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
-
     /// <summary>A world point or direction in raylib's space.</summary>
     public static Vector3 ToRaylib(Vector3 v) => new(-v.X, v.Y, v.Z);
 
     /// <summary>A model-to-world matrix as raylib wants it: mirrored, then transposed.</summary>
-    public static Matrix4x4 ModelMatrix(Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);
+    public static Matrix4x4 ModelMatrix(Matrix4x4 localToWorld)
+    {
+        // The mirror only negates the first column; done in place it spares a matrix product per part.
+        var m = localToWorld;
+        m.M11 = -m.M11;
+        m.M21 = -m.M21;
+        m.M31 = -m.M31;
+        m.M41 = -m.M41;
+        return Matrix4x4.Transpose(m);
+    }
 
     /// <summary>An engine colour as 8-bit RGBA.</summary>
     public static RlColor Rgba(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));

@@ -29,6 +29,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float TinyBelowPixels = 8f;
     private const float SkipBelowPixels = 1.5f;
 
+    // Parts marked as details of a larger model go sooner: a face or a hand this small reads as
+    // nothing more than a speck on the model around it.
+    private const float DetailBelowPixels = 4f;
+
+    // Renderers larger than this (world radius, metres) are the ground, walls and fences.
+    private const float BackdropRadius = 3.5f;
+
+    // About a quarter of a crowded frame: the rasteriser's threads start on the first quarter
+    // while the rest is sent, and each flush costs the rasteriser another pass over its tiles.
+    private const int FlushEveryTriangles = 20000;
+
     private readonly LitShader lit = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
@@ -45,13 +56,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector2 shadowLean;
     private EngineCamera? bestCamera;
     private Matrix4x4 bestCameraWorld;
+    private int trianglesUnflushed;
 
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
+        material.Shader = lit.Surface.Shader;
         shadowTexture = SoftTextures.Dot(64, 0.6f);
-        shadows = new Batch(shadowQuad, null, new EngineColor(0, 0, 0, ShadowAlpha), 1f);
+        shadows = new Batch(shadowQuad, null, new EngineColor(0, 0, 0, ShadowAlpha), 0f);
     }
 
     /// <summary>The camera the last frame was drawn with (raylib space).</summary>
@@ -65,6 +77,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Instanced calls made in the last frame.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles sent in the last frame (before back faces are culled).</summary>
+    public int TrianglesDrawn { get; private set; }
 
     /// <summary>Collects the world's renderers, camera and world texts for a frame of a size.</summary>
     public void Collect(Runtime runtime, int width, int height)
@@ -101,15 +116,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.SetScene(look, View.Position);
         Rlgl.SetCullFace(CullFront);
         InstancesDrawn = 0;
+        TrianglesDrawn = 0;
         DrawCalls = 0;
+        trianglesUnflushed = 0;
+        // Opaque surfaces: what stands in the scene first, the ground and walls behind it last,
+        // so the backdrop's hidden pixels fail the depth test before they are shaded.
         foreach (var b in drawn)
-            if (b.Color.A >= 0.999f) DrawBatch(b);
+            if (b.Opaque && !b.Backdrop) DrawBatch(b, lit.Surface);
+        foreach (var b in drawn)
+            if (b.Opaque && b.Backdrop) DrawBatch(b, lit.Surface);
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        if (shadows.Count > 0) DrawBatch(shadows, shadowTexture);
+        if (shadows.Count > 0) DrawBatch(shadows, lit.Shadow, shadowTexture);
         foreach (var b in drawn)
-            if (b.Color.A < 0.999f) DrawBatch(b);
+            if (!b.Opaque) DrawBatch(b, lit.Surface);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
@@ -188,7 +209,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eyeSpace = RaylibSpace.ToRaylib(centre);
         if (!Visible(eyeSpace, radius)) return;
         var pixels = radius * focalPixels / MathF.Max(0.1f, Vector3.Distance(eyeSpace, View.Position));
-        if (pixels < SkipBelowPixels) return;
+        if (pixels < SkipBelowPixels || (r.Detail && pixels < DetailBelowPixels)) return;
         if (r.Shape != MeshShape.Custom && pixels < CoarseBelowPixels)
             data = meshes.DataOf(r, pixels < TinyBelowPixels ? MeshDetail.Tiny : MeshDetail.Coarse)!;
 
@@ -203,7 +224,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             drawn.Add(batch);
             batch.LastUsed = frame;
+            batch.Backdrop = false;
         }
+        batch.Backdrop |= radius > BackdropRadius;
         batch.Push(RaylibSpace.ModelMatrix(world));
 
         if (r.CastShadow) AddShadow(world, b, sx, sz, centre);
@@ -224,15 +247,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows.Push(RaylibSpace.ModelMatrix(shadow));
     }
 
-    private void DrawBatch(Batch b, Texture2D? overrideTexture = null)
+    private void DrawBatch(Batch b, LitShader.Program program, Texture2D? overrideTexture = null)
     {
         var mesh = meshes.Get(b.Data);
+        material.Shader = program.Shader;
         var texture = overrideTexture ?? (b.Texture != null ? textures.Get(b.Texture) : DefaultTexture());
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Rgba(b.Color);
-        lit.SetEmission(b.Emission);
+        program.SetEmission(b.Emission);
         fixed (Matrix4x4* xf = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, xf, b.Count);
         InstancesDrawn += b.Count;
+        TrianglesDrawn += b.Count * (b.Data.Positions.Length / 3);
+        trianglesUnflushed += b.Count * (b.Data.Positions.Length / 3);
+        if (trianglesUnflushed >= FlushEveryTriangles)
+        {
+            trianglesUnflushed = 0;
+            GlFlush.Now();
+        }
         DrawCalls++;
     }
 
@@ -321,8 +352,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return b;
     }
 
-    private static Matrix4x4 Local(HordeArena.Engine.Core.Transform t) =>
-        Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+    // Scale, then rotation, then translation, composed directly rather than by two matrix products:
+    // a crowd has thousands of parts, and this runs for each of them every frame.
+    private static Matrix4x4 Local(HordeArena.Engine.Core.Transform t)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(t.LocalRotation);
+        var s = t.LocalScale;
+        m.M11 *= s.X;
+        m.M12 *= s.X;
+        m.M13 *= s.X;
+        m.M21 *= s.Y;
+        m.M22 *= s.Y;
+        m.M23 *= s.Y;
+        m.M31 *= s.Z;
+        m.M32 *= s.Z;
+        m.M33 *= s.Z;
+        m.Translation = t.LocalPosition;
+        return m;
+    }
 
     private readonly record struct BatchKey(string Mesh, EngineTexture? Texture, EngineColor Color, float Emission);
 
@@ -337,6 +384,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
         public int Count { get; set; }
         public long LastUsed { get; set; }
+        public bool Opaque => Color.A >= 0.999f;
+
+        /// <summary>True when an instance this frame is as large as the ground or a wall.</summary>
+        public bool Backdrop { get; set; }
 
         public void Push(Matrix4x4 m)
         {

@@ -20,6 +20,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Hidden renderers are kept but not drawn.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>
+    /// A small detail of a larger model (a nose, a hand, a pouch): the renderer may leave it out
+    /// while it covers only a few pixels, where the model reads the same without it.
+    /// </summary>
+    public bool Detail { get; set; }
+
     /// <inheritdoc />
     protected internal override void OnCloned(CloneMap map) => Material = Material.Copy();
 }

@@ -8,7 +8,9 @@ namespace HordeArena.Game.Content;
 /// The people of the game as detached entity trees of primitives: armed soldiers and zombies.
 /// Both stand on their origin facing +Z, about 1.8 tall (a big zombie about 2.4), and share
 /// the joints of <see cref="CharacterRig"/>. Only the torso casts the blob shadow, so one
-/// character makes one shadow.
+/// character makes one shadow. Faces, hands and gear are marked as details, which the
+/// renderer leaves out once they are only a few pixels across: a crowd far off keeps its
+/// shape with a third fewer parts.
 /// </summary>
 public static class Characters
 {
@@ -27,10 +29,10 @@ public static class Characters
         {
             spine.Add(Parts.Mesh("Vest", new MeshBuilder().Hull(Vector3.Zero, new(0.4f, 0.27f), new(0.48f, 0.3f), 0.42f).Build("vest"),
                 new Vector3(0, 0.32f, 0), look.Gear));
-            spine.Add(Parts.Shape("Pouch", MeshShape.Cube, new Vector3(-0.12f, 0.2f, 0.16f), new Vector3(0.1f, 0.1f, 0.06f), look.Gear.Scale(0.8f)));
-            spine.Add(Parts.Shape("Pouch 2", MeshShape.Cube, new Vector3(0.02f, 0.2f, 0.16f), new Vector3(0.1f, 0.1f, 0.06f), look.Gear.Scale(0.8f)));
+            spine.Add(Parts.Shape("Pouch", MeshShape.Cube, new Vector3(-0.12f, 0.2f, 0.16f), new Vector3(0.1f, 0.1f, 0.06f), look.Gear.Scale(0.8f), detail: true));
+            spine.Add(Parts.Shape("Pouch 2", MeshShape.Cube, new Vector3(0.02f, 0.2f, 0.16f), new Vector3(0.1f, 0.1f, 0.06f), look.Gear.Scale(0.8f), detail: true));
         }
-        spine.Add(Parts.Shape("Belt", MeshShape.Cube, new Vector3(0, 0.03f, 0), new Vector3(0.4f, 0.06f, 0.25f), look.Gear.Scale(0.7f)));
+        spine.Add(Parts.Shape("Belt", MeshShape.Cube, new Vector3(0, 0.03f, 0), new Vector3(0.4f, 0.06f, 0.25f), look.Gear.Scale(0.7f), detail: true));
         AddHeadgear(head, look);
         AddFace(head, look.Skin, Color.Hex("#1B1B1F"), 0f);
 
@@ -62,11 +64,11 @@ public static class Characters
         var spine = body.FindInSubtree(CharacterRig.Spine)!;
         var head = body.FindInSubtree(CharacterRig.Head)!;
         // Torn patches of shirt show skin; a dark stain.
-        spine.Add(Parts.Shape("Tear", MeshShape.Cube, new Vector3(0.09f, 0.28f, 0.135f), new Vector3(0.14f, 0.12f, 0.02f), skin.Scale(0.9f)));
-        spine.Add(Parts.Shape("Stain", MeshShape.Cube, new Vector3(-0.1f, 0.42f, 0.14f), new Vector3(0.12f, 0.1f, 0.015f), Color.Hex("#4A1C16")));
+        spine.Add(Parts.Shape("Tear", MeshShape.Cube, new Vector3(0.09f, 0.28f, 0.135f), new Vector3(0.14f, 0.12f, 0.02f), skin.Scale(0.9f), detail: true));
+        spine.Add(Parts.Shape("Stain", MeshShape.Cube, new Vector3(-0.1f, 0.42f, 0.14f), new Vector3(0.12f, 0.1f, 0.015f), Color.Hex("#4A1C16"), detail: true));
         AddFace(head, skin, Color.Hex("#FFDB4D"), 1f);
         head.Add(Parts.Shape("Hair", MeshShape.Sphere, new Vector3(0, 0.22f, -0.02f), new Vector3(0.25f, 0.12f, 0.25f), Color.Hex("#2E2A22")));
-        head.Add(Parts.Shape("Mouth", MeshShape.Cube, new Vector3(0, 0.07f, 0.122f), new Vector3(0.09f, 0.03f, 0.01f), Color.Hex("#3A1010")));
+        head.Add(Parts.Shape("Mouth", MeshShape.Cube, new Vector3(0, 0.07f, 0.122f), new Vector3(0.09f, 0.03f, 0.01f), Color.Hex("#3A1010"), detail: true));
         if (big)
         {
             spine.Add(Parts.Shape("Shoulder Pad L", MeshShape.Sphere, new Vector3(-0.27f, 0.52f, 0), new Vector3(0.2f, 0.16f, 0.22f), shirt.Scale(0.85f)));
@@ -99,21 +101,21 @@ public static class Characters
         var torso = Parts.Mesh("Torso", chest, new Vector3(0, 0.3f, 0), shirt, shadow: true);
         torso.Transform.LocalScale = new Vector3(bulk, 1f, bulk);
         spine.Add(torso);
-        spine.Add(Parts.Shape("Neck", MeshShape.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.1f, 0.08f, 0.1f), skin));
+        spine.Add(Parts.Shape("Neck", MeshShape.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.1f, 0.08f, 0.1f), skin, detail: true));
 
         var head = Parts.Pivot(CharacterRig.Head, new Vector3(0, 0.62f, 0));
         head.Add(Parts.Shape("Skull", MeshShape.Sphere, new Vector3(0, 0.13f, 0), new Vector3(0.23f, 0.27f, 0.245f), skin));
-        head.Add(Parts.Shape("Nose", MeshShape.Cube, new Vector3(0, 0.12f, 0.12f), new Vector3(0.04f, 0.06f, 0.04f), skin.Scale(0.93f)));
+        head.Add(Parts.Shape("Nose", MeshShape.Cube, new Vector3(0, 0.12f, 0.12f), new Vector3(0.04f, 0.06f, 0.04f), skin.Scale(0.93f), detail: true));
         spine.Add(head);
 
         foreach (var (name, side) in new[] { (CharacterRig.ArmLeft, -1f), (CharacterRig.ArmRight, 1f) })
         {
             var arm = Parts.Pivot(name, new Vector3(side * 0.27f * bulk, 0.52f, 0));
             arm.With(
-                Parts.Shape("Shoulder", MeshShape.Sphere, new Vector3(0, -0.02f, 0), new Vector3(0.15f * bulk, 0.15f, 0.15f * bulk), shirt),
+                Parts.Shape("Shoulder", MeshShape.Sphere, new Vector3(0, -0.02f, 0), new Vector3(0.15f * bulk, 0.15f, 0.15f * bulk), shirt, detail: true),
                 Parts.Shape("Upper Arm", MeshShape.Capsule, new Vector3(0, -0.16f, 0), new Vector3(0.12f * bulk, 0.16f, 0.12f * bulk), shirt),
                 Parts.Shape("Forearm", MeshShape.Capsule, new Vector3(0, -0.42f, 0), new Vector3(0.1f * bulk, 0.15f, 0.1f * bulk), skin),
-                Parts.Shape("Hand", MeshShape.Sphere, new Vector3(0, -0.58f, 0), new Vector3(0.1f, 0.11f, 0.1f), skin.Scale(0.95f)));
+                Parts.Shape("Hand", MeshShape.Sphere, new Vector3(0, -0.58f, 0), new Vector3(0.1f, 0.11f, 0.1f), skin.Scale(0.95f), detail: true));
             spine.Add(arm);
         }
         return root;
@@ -124,7 +126,7 @@ public static class Characters
         foreach (var side in new[] { -1f, 1f })
             head.Add(Parts.Shape(side < 0 ? "Eye L" : "Eye R", MeshShape.Cube, new Vector3(side * 0.05f, 0.17f, 0.112f),
                 new Vector3(0.045f, glow > 0 ? 0.03f : 0.04f, 0.02f), eyes, emission: glow));
-        head.Add(Parts.Shape("Brow", MeshShape.Cube, new Vector3(0, 0.205f, 0.108f), new Vector3(0.16f, 0.025f, 0.03f), skin.Scale(0.75f)));
+        head.Add(Parts.Shape("Brow", MeshShape.Cube, new Vector3(0, 0.205f, 0.108f), new Vector3(0.16f, 0.025f, 0.03f), skin.Scale(0.75f), detail: true));
     }
 
     private static void AddHeadgear(Entity head, SoldierLook look)
@@ -133,12 +135,12 @@ public static class Characters
         {
             case Headgear.Helmet:
                 head.Add(Parts.Shape("Helmet", MeshShape.Sphere, new Vector3(0, 0.2f, -0.01f), new Vector3(0.29f, 0.22f, 0.31f), look.Gear));
-                head.Add(Parts.Shape("Helmet Rim", MeshShape.Cylinder, new Vector3(0, 0.17f, -0.01f), new Vector3(0.3f, 0.03f, 0.32f), look.Gear.Scale(0.85f)));
-                head.Add(Parts.Shape("Goggles", MeshShape.Cube, new Vector3(0, 0.245f, 0.12f), new Vector3(0.2f, 0.05f, 0.04f), Color.Hex("#2A3A44"), emission: 0.15f));
+                head.Add(Parts.Shape("Helmet Rim", MeshShape.Cylinder, new Vector3(0, 0.17f, -0.01f), new Vector3(0.3f, 0.03f, 0.32f), look.Gear.Scale(0.85f), detail: true));
+                head.Add(Parts.Shape("Goggles", MeshShape.Cube, new Vector3(0, 0.245f, 0.12f), new Vector3(0.2f, 0.05f, 0.04f), Color.Hex("#2A3A44"), emission: 0.15f, detail: true));
                 break;
             case Headgear.Cap:
                 head.Add(Parts.Shape("Cap", MeshShape.Sphere, new Vector3(0, 0.23f, -0.01f), new Vector3(0.255f, 0.16f, 0.265f), look.Gear));
-                head.Add(Parts.Shape("Peak", MeshShape.Cube, new Vector3(0, 0.215f, 0.15f), new Vector3(0.2f, 0.02f, 0.12f), look.Gear.Scale(0.85f)));
+                head.Add(Parts.Shape("Peak", MeshShape.Cube, new Vector3(0, 0.215f, 0.15f), new Vector3(0.2f, 0.02f, 0.12f), look.Gear.Scale(0.85f), detail: true));
                 break;
             case Headgear.Beret:
                 head.Add(Parts.Shape("Beret", MeshShape.Cylinder, new Vector3(0.03f, 0.27f, -0.01f), new Vector3(0.27f, 0.06f, 0.27f), look.Gear,

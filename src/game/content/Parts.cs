@@ -7,9 +7,9 @@ namespace HordeArena.Game.Content;
 /// <summary>Small helpers the model builders share: an entity with a renderer at a local pose.</summary>
 internal static class Parts
 {
-    /// <summary>An entity drawing a primitive, sized by its scale.</summary>
+    /// <summary>An entity drawing a primitive, sized by its scale; a detail may be left out far away.</summary>
     public static Entity Shape(string name, MeshShape shape, Vector3 position, Vector3 scale, Color color,
-        Quaternion? rotation = null, Texture? texture = null, bool shadow = false, float emission = 0f)
+        Quaternion? rotation = null, Texture? texture = null, bool shadow = false, float emission = 0f, bool detail = false)
     {
         var e = Pivot(name, position, rotation);
         e.Transform.LocalScale = scale;
@@ -17,6 +17,7 @@ internal static class Parts
         {
             Shape = shape,
             CastShadow = shadow,
+            Detail = detail,
             Material = new Material { Color = color, MainTexture = texture, Emission = emission },
         });
         return e;
