@@ -13,7 +13,7 @@ using HordeArena.Game.Zombies;
 namespace HordeArena.Bench;
 
 /// <summary>
-/// A whole frame of a fenced yard with 500 zombies from the game's own templates chasing a
+/// A whole frame of a fenced yard with 100, 300 or 500 zombies from the game's own templates chasing a
 /// player who stands his ground (navigation, physics, behaviour and poses), with and without
 /// what a long match leaves behind: 2000 switched-off dead zombies, with their coins and packs
 /// either taken away (as a player picks them up, so the figure is the cost of the bodies alone)
@@ -41,6 +41,10 @@ public class ZombieCrowdBenchmarks
     /// <summary>What lies about before the measured frames.</summary>
     [Params(Aftermath.None, Aftermath.Dead, Aftermath.DeadAndDrops)]
     public Aftermath Left { get; set; }
+
+    /// <summary>How many zombies chase the player.</summary>
+    [Params(100, 300, 500)]
+    public int Zombies { get; set; }
 
     private int DeadCount => Left == Aftermath.None ? 0 : 2000;
 
@@ -88,7 +92,7 @@ public class ZombieCrowdBenchmarks
             foreach (var drop in zombie.moneyList.Concat(zombie.healthList)) runtime.Destroy(drop);
         }
 
-        for (var i = 0; i < 500; i++)
+        for (var i = 0; i < Zombies; i++)
             runtime.Instantiate(i % 10 == 9 ? big : ordinary, Ring(i, 15f + 20f * (i % 7) / 7f), Quaternion.Identity);
         // Let the crowd reach the player and the fallen bodies sink away.
         for (var i = 0; i < 20 * 60; i++) runtime.Tick(1f / 60f);
@@ -101,7 +105,7 @@ public class ZombieCrowdBenchmarks
         Directory.Delete(dir, recursive: true);
     }
 
-    [Benchmark(Description = "frame, 500 zombies chasing")]
+    [Benchmark(Description = "frame, zombies chasing")]
     public void Frame() => runtime.Tick(1f / 60f);
 
     [Benchmark(Description = "physics step alone")]
