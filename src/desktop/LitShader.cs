@@ -7,8 +7,9 @@ namespace HordeArena.Desktop;
 /// <summary>
 /// The lighting every 3D surface is drawn with: instanced transforms, the main texture times
 /// the material colour, a directional sun with a soft sky-to-ground ambient, a small
-/// highlight, emission, and squared-exponential distance fog. The blob shadows have a program
-/// of their own from the same fog: they need only their fogged darkness, not the lighting, and
+/// highlight, emission, and squared-exponential distance fog. The one lighting function is
+/// built into a program for textured surfaces and one for plain ones, and the blob shadows have
+/// a program of their own from the same fog: they need only their fogged darkness, and
 /// software rasterisers pay for every instruction on every pixel of every overlapping blob.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -66,7 +67,7 @@ internal sealed unsafe class LitShader : IDisposable
 
         """;
 
-    private const string SurfaceVertex = Uniforms + Instanced + """
+    private const string TexturedVertex = Uniforms + Instanced + """
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
@@ -79,7 +80,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string SurfaceFragment = Uniforms + """
+    private const string TexturedFragment = Uniforms + """
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
@@ -88,6 +89,28 @@ internal sealed unsafe class LitShader : IDisposable
         void main() {
             vec4 tex = texture(texture0, fragTexCoord);
             finalColor = vec4(shade(tex.rgb * colDiffuse.rgb, normalize(fragNormal), fragPos), colDiffuse.a * tex.a);
+        }
+        """;
+
+    // The same surface without a texture: a texture lookup per pixel is the dearest step of
+    // the lighting on a software rasteriser, and most parts (every zombie's) have none.
+    private const string PlainVertex = Uniforms + Instanced + """
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        void main() {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragNormal = worldNormal();
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string PlainFragment = Uniforms + """
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        out vec4 finalColor;
+        void main() {
+            finalColor = vec4(shade(colDiffuse.rgb, normalize(fragNormal), fragPos), colDiffuse.a);
         }
         """;
 
@@ -118,13 +141,17 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        Surface = new Program(SurfaceVertex, SurfaceFragment, "lit");
+        Textured = new Program(TexturedVertex, TexturedFragment, "textured");
+        Plain = new Program(PlainVertex, PlainFragment, "plain");
         Shadow = new Program(ShadowVertex, ShadowFragment, "shadow");
-        programs = [Surface, Shadow];
+        programs = [Textured, Plain, Shadow];
     }
 
-    /// <summary>Every lit surface.</summary>
-    public Program Surface { get; }
+    /// <summary>Lit surfaces with a main texture.</summary>
+    public Program Textured { get; }
+
+    /// <summary>Lit surfaces of their material's colour alone.</summary>
+    public Program Plain { get; }
 
     /// <summary>Blob shadows (texture alpha times the material's alpha, darkened through the fog).</summary>
     public Program Shadow { get; }

@@ -61,7 +61,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Surface.Shader;
+        material.Shader = lit.Plain.Shader;
         shadowTexture = SoftTextures.Dot(64, 0.6f);
         shadows = new Batch(shadowQuad, null, new EngineColor(0, 0, 0, ShadowAlpha), 0f);
     }
@@ -122,15 +122,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Opaque surfaces: what stands in the scene first, the ground and walls behind it last,
         // so the backdrop's hidden pixels fail the depth test before they are shaded.
         foreach (var b in drawn)
-            if (b.Opaque && !b.Backdrop) DrawBatch(b, lit.Surface);
+            if (b.Opaque && !b.Backdrop) DrawBatch(b, ProgramFor(b));
         foreach (var b in drawn)
-            if (b.Opaque && b.Backdrop) DrawBatch(b, lit.Surface);
+            if (b.Opaque && b.Backdrop) DrawBatch(b, ProgramFor(b));
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         if (shadows.Count > 0) DrawBatch(shadows, lit.Shadow, shadowTexture);
         foreach (var b in drawn)
-            if (!b.Opaque) DrawBatch(b, lit.Surface);
+            if (!b.Opaque) DrawBatch(b, ProgramFor(b));
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
@@ -247,6 +247,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows.Push(RaylibSpace.ModelMatrix(shadow));
     }
 
+    private LitShader.Program ProgramFor(Batch b) => b.Texture != null ? lit.Textured : lit.Plain;
+
     private void DrawBatch(Batch b, LitShader.Program program, Texture2D? overrideTexture = null)
     {
         var mesh = meshes.Get(b.Data);
@@ -354,7 +356,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Scale, then rotation, then translation, composed directly rather than by two matrix products:
     // a crowd has thousands of parts, and this runs for each of them every frame.
-    private static Matrix4x4 Local(HordeArena.Engine.Core.Transform t)
+    internal static Matrix4x4 Local(HordeArena.Engine.Core.Transform t)
     {
         var m = Matrix4x4.CreateFromQuaternion(t.LocalRotation);
         var s = t.LocalScale;

@@ -8,9 +8,9 @@ namespace HordeArena.Game.Content;
 /// The people of the game as detached entity trees of primitives: armed soldiers and zombies.
 /// Both stand on their origin facing +Z, about 1.8 tall (a big zombie about 2.4), and share
 /// the joints of <see cref="CharacterRig"/>. Only the torso casts the blob shadow, so one
-/// character makes one shadow. Faces, hands and gear are marked as details, which the
-/// renderer leaves out once they are only a few pixels across: a crowd far off keeps its
-/// shape with a third fewer parts.
+/// character makes one shadow. Faces, torn patches, necks and gear are marked as details,
+/// which the renderer leaves out once they are only a few pixels across: a crowd far off
+/// keeps its shape with fewer parts.
 /// </summary>
 public static class Characters
 {
@@ -112,10 +112,10 @@ public static class Characters
         {
             var arm = Parts.Pivot(name, new Vector3(side * 0.27f * bulk, 0.52f, 0));
             arm.With(
-                Parts.Shape("Shoulder", MeshShape.Sphere, new Vector3(0, -0.02f, 0), new Vector3(0.15f * bulk, 0.15f, 0.15f * bulk), shirt, detail: true),
+                Parts.Shape("Shoulder", MeshShape.Sphere, new Vector3(0, -0.02f, 0), new Vector3(0.15f * bulk, 0.15f, 0.15f * bulk), shirt),
                 Parts.Shape("Upper Arm", MeshShape.Capsule, new Vector3(0, -0.16f, 0), new Vector3(0.12f * bulk, 0.16f, 0.12f * bulk), shirt),
                 Parts.Shape("Forearm", MeshShape.Capsule, new Vector3(0, -0.42f, 0), new Vector3(0.1f * bulk, 0.15f, 0.1f * bulk), skin),
-                Parts.Shape("Hand", MeshShape.Sphere, new Vector3(0, -0.58f, 0), new Vector3(0.1f, 0.11f, 0.1f), skin.Scale(0.95f), detail: true));
+                Parts.Shape("Hand", MeshShape.Sphere, new Vector3(0, -0.58f, 0), new Vector3(0.1f, 0.11f, 0.1f), skin.Scale(0.95f)));
             spine.Add(arm);
         }
         return root;

@@ -1,0 +1,173 @@
+using System.Numerics;
+using HordeArena.Desktop;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Platform;
+using HordeArena.Engine.Rendering;
+using Raylib_cs;
+using Camera = HordeArena.Engine.Rendering.Camera;
+using Color = HordeArena.Engine.Core.Color;
+using Material = HordeArena.Engine.Rendering.Material;
+
+namespace HordeArena.Game.Tests.Desktop;
+
+/// <summary>What the 3D renderer leaves out, and how its shader programs agree, read back from a real window.</summary>
+public sealed class SceneDrawingTests
+{
+    private const int Width = 640;
+    private const int Height = 360;
+
+    // Two cubes 0.1 across: at 360 pixels high they are about 13 px across at 2 m, 2.7 px at
+    // 10 m and under a pixel at 30 m. A detail goes below 4 px of radius, anything below 1.5.
+    [WindowedTheory]
+    [InlineData(2f, 2)]
+    [InlineData(10f, 1)]
+    [InlineData(30f, 0)]
+    public void A_small_detail_is_left_out_sooner_than_a_part_of_the_same_size(float distance, int drawn)
+    {
+        using var run = new SceneRun(scene =>
+        {
+            AddCamera(scene, new Vector3(0, 0, -distance), Vector3.Zero);
+            scene.Add(Part("Plain", new Vector3(-0.1f, 0, 0), new Vector3(0.1f), Color.Hex("#C04020"), detail: false));
+            scene.Add(Part("Detail", new Vector3(0.1f, 0, 0), new Vector3(0.1f), Color.Hex("#C04020"), detail: true));
+        });
+        run.Frames(3);
+        Assert.Equal(drawn, run.Window.LastFrameCounts.Instances);
+    }
+
+    [WindowedFact]
+    public void A_blob_shadow_darkens_the_ground_under_its_caster_and_nowhere_else()
+    {
+        using var run = new SceneRun(scene =>
+        {
+            scene.Look = new SceneLook { LightDirection = -Vector3.UnitY };
+            AddCamera(scene, new Vector3(0, 6f, -0.5f), Vector3.Zero);
+            scene.Add(Part("Ground", Vector3.Zero, new Vector3(40f, 1f, 40f), Color.Hex("#A0A0A0"), shape: MeshShape.Plane));
+            // An unseen caster: only its shadow shows.
+            var caster = Part("Caster", new Vector3(0, 0.5f, 0), Vector3.One, new Color(1f, 1f, 1f, 0f));
+            caster.GetComponent<MeshRenderer>()!.CastShadow = true;
+            scene.Add(caster);
+        });
+        run.Frames(3);
+        var (centre, edge) = run.Shot(image => (Luma(image, Width / 2, Height / 2), Luma(image, Width / 2, Height - 12)));
+        Assert.True(centre < edge * 0.8f, $"ground under the caster {centre:0}, open ground {edge:0}");
+        Assert.True(centre > edge * 0.3f, $"the shadow is black rather than soft: {centre:0} against {edge:0}");
+    }
+
+    // The textured and the plain surface programs share one lighting: a white texture must
+    // change nothing, in sun, shade, highlight, emission and fog alike.
+    [WindowedFact]
+    public void A_white_texture_draws_exactly_like_no_texture()
+    {
+        var white = new Texture("white", 4, 4, Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray());
+        var renderers = new List<MeshRenderer>();
+        using var run = new SceneRun(scene =>
+        {
+            scene.Look = new SceneLook { FogDensity = 0.08f };
+            AddCamera(scene, new Vector3(1.5f, 2.5f, -5f), new Vector3(0, 0.5f, 0));
+            scene.Add(Part("Ground", Vector3.Zero, new Vector3(30f, 1f, 30f), Color.Hex("#6E8A50"), shape: MeshShape.Plane));
+            var ball = Part("Ball", new Vector3(-0.8f, 0.8f, 0), new Vector3(1.4f), Color.Hex("#C86432"), shape: MeshShape.Sphere);
+            var lamp = Part("Lamp", new Vector3(1f, 0.5f, 1f), new Vector3(0.6f), Color.Hex("#FFD24D"));
+            lamp.GetComponent<MeshRenderer>()!.Material.Emission = 0.6f;
+            scene.Add(ball);
+            scene.Add(lamp);
+            renderers.Add(ball.GetComponent<MeshRenderer>()!);
+            renderers.Add(lamp.GetComponent<MeshRenderer>()!);
+        });
+        run.Frames(2);
+        var plain = run.Shot(Pixels);
+        foreach (var r in renderers) r.Material.MainTexture = white;
+        run.Frames(2);
+        var textured = run.Shot(Pixels);
+
+        var worst = 0;
+        for (var i = 0; i < plain.Length; i++) worst = Math.Max(worst, Math.Abs(plain[i] - textured[i]));
+        Assert.True(worst <= 2, $"a channel differs by {worst} between the plain and the textured drawing");
+    }
+
+    private static void AddCamera(SceneBuilder scene, Vector3 position, Vector3 target)
+    {
+        var camera = scene.Add("Camera");
+        camera.AddComponent(new Camera());
+        camera.Transform.LocalPosition = position;
+        camera.Transform.LookAt(target);
+    }
+
+    private static Entity Part(string name, Vector3 position, Vector3 scale, Color color, bool detail = false, MeshShape shape = MeshShape.Cube)
+    {
+        var e = new Entity(name);
+        e.Transform.LocalPosition = position;
+        e.Transform.LocalScale = scale;
+        e.AddComponent(new MeshRenderer { Shape = shape, Detail = detail, Material = new Material { Color = color } });
+        return e;
+    }
+
+    private static float Luma(Image image, int x, int y)
+    {
+        var c = Raylib.GetImageColor(image, x, y);
+        return 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+    }
+
+    private static byte[] Pixels(Image image)
+    {
+        var bytes = new byte[image.Width * image.Height * 3];
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                var i = (y * image.Width + x) * 3;
+                (bytes[i], bytes[i + 1], bytes[i + 2]) = (c.R, c.G, c.B);
+            }
+        return bytes;
+    }
+
+    /// <summary>A hidden window drawing one scene, and screenshots of it read back.</summary>
+    private sealed class SceneRun : IDisposable
+    {
+        private readonly string dir = Path.Combine(Path.GetTempPath(), "horde-tests", Guid.NewGuid().ToString("N"));
+        private readonly GameLog log = new() { Recording = true };
+        private readonly Runtime runtime;
+
+        public SceneRun(Action<SceneBuilder> build)
+        {
+            runtime = new Runtime(new DesktopPlatform(dir, log, allowBrowser: false), log, 1);
+            runtime.Scenes.Register("Drawing", build);
+            Window = new RaylibFrontend(new RaylibOptions { Width = Width, Height = Height, Hidden = true, NoAudio = true, TargetFps = 0, Log = log });
+            Window.Attach(runtime);
+            runtime.LoadScene("Drawing");
+        }
+
+        public RaylibFrontend Window { get; }
+
+        public void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                runtime.Tick(Window.NextFrameTime());
+                Window.Draw(runtime);
+            }
+        }
+
+        public T Shot<T>(Func<Image, T> read)
+        {
+            var path = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".png");
+            Assert.True(Window.SaveScreenshot(path));
+            var image = Raylib.LoadImage(path);
+            try
+            {
+                Assert.Equal((Width, Height), (image.Width, image.Height));
+                return read(image);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+
+        public void Dispose()
+        {
+            Window.Dispose();
+            Assert.Equal(0, log.ErrorCount);
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+}
