@@ -123,6 +123,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // so the backdrop's hidden pixels fail the depth test before they are shaded.
         foreach (var b in drawn)
             if (b.Opaque && !b.Backdrop) DrawBatch(b, ProgramFor(b));
+        // The rasteriser starts on what stands in the scene while the backdrop is sent: the
+        // backdrop's hidden pixels still meet the depth of everything in front of them.
+        Flush();
         foreach (var b in drawn)
             if (b.Opaque && b.Backdrop) DrawBatch(b, ProgramFor(b));
 
@@ -261,12 +264,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         InstancesDrawn += b.Count;
         TrianglesDrawn += b.Count * (b.Data.Positions.Length / 3);
         trianglesUnflushed += b.Count * (b.Data.Positions.Length / 3);
-        if (trianglesUnflushed >= FlushEveryTriangles)
-        {
-            trianglesUnflushed = 0;
-            GlFlush.Now();
-        }
+        if (trianglesUnflushed >= FlushEveryTriangles) Flush();
         DrawCalls++;
+    }
+
+    private void Flush()
+    {
+        if (trianglesUnflushed == 0) return;
+        trianglesUnflushed = 0;
+        GlFlush.Now();
     }
 
     private static Texture2D DefaultTexture() => new()
