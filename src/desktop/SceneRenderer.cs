@@ -55,7 +55,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private long frame;
     private Vector2 shadowLean;
     private EngineCamera? bestCamera;
-    private Matrix4x4 bestCameraWorld;
     private int trianglesUnflushed;
 
     public SceneRenderer()
@@ -94,8 +93,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bestCamera = null;
 
         // First pass finds the camera so the second can cull against it.
-        foreach (var root in runtime.Roots) FindCamera(root, Matrix4x4.Identity);
-        View = MakeView(bestCamera, bestCameraWorld);
+        foreach (var root in runtime.Roots) FindCamera(root);
+        View = MakeView(bestCamera, bestCamera?.Entity.Transform.LocalToWorld ?? Matrix4x4.Identity);
         // Blobs lean a little away from the sun, so the light reads as coming from somewhere.
         var sun = runtime.SceneLook.LightDirection;
         shadowLean = MathF.Abs(sun.Y) > 0.1f ? new Vector2(sun.X, sun.Z) / MathF.Abs(sun.Y) * 0.35f : Vector2.Zero;
@@ -163,17 +162,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.Dispose();
     }
 
-    private void FindCamera(Entity e, Matrix4x4 parent)
+    // A walk with no matrices and no enumerators: it visits every part of a crowd each frame.
+    private void FindCamera(Entity e)
     {
         if (!e.ActiveSelf || e.IsDestroyed) return;
-        var world = Local(e.Transform) * parent;
-        foreach (var c in e.Components)
-            if (c is EngineCamera { Enabled: true } cam && (bestCamera == null || cam.Depth > bestCamera.Depth))
-            {
+        var components = e.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is EngineCamera { Enabled: true } cam && (bestCamera == null || cam.Depth > bestCamera.Depth))
                 bestCamera = cam;
-                bestCameraWorld = world;
-            }
-        foreach (var child in e.Children) FindCamera(child, world);
+        var children = e.Children;
+        for (var i = 0; i < children.Count; i++) FindCamera(children[i]);
     }
 
     private void Visit(Entity e, Matrix4x4 parent)
