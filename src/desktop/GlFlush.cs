@@ -1,38 +1,40 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace HordeArena.Desktop;
 
 /// <summary>
 /// Hands the GL commands issued so far to the driver without waiting for them. raylib does not
-/// expose glFlush, so it is looked up in the system's GL library; where there is none, flushing
-/// does nothing and drawing works as before.
+/// wrap glFlush, but its GL loader keeps the entry point of the current context in an exported
+/// pointer; where that pointer is not exported or not loaded, flushing does nothing and drawing
+/// works as before.
 /// </summary>
 /// <remarks>
 /// A software rasteriser bins a whole frame on the calling thread and only then rasterises it on
 /// its worker threads, so the two run one after the other. Flushing every few thousand triangles
-/// lets the workers rasterise what was binned while the game's thread bins the rest.
+/// lets the workers rasterise what was binned while the game's thread bins the rest. The system
+/// GL library is not opened for this: a second hold on it keeps its per-display state alive past
+/// the window, and a process that opens windows one after another (the tests) runs out of them.
 /// </remarks>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> Flush = Find();
+    private static readonly delegate* unmanaged<void>* Slot = Find();
 
-    /// <summary>True when glFlush was found.</summary>
-    public static bool Available => Flush != null;
+    /// <summary>True when glFlush of the current context can be called.</summary>
+    public static bool Reachable => Slot != null && *Slot != null;
 
-    /// <summary>Flushes the current GL context's commands (a no-op when glFlush was not found).</summary>
+    /// <summary>Flushes the current GL context's commands (a no-op when glFlush is not reachable).</summary>
     public static void Now()
     {
-        if (Flush != null) Flush();
+        if (Slot == null) return;
+        // Read each time: the loader fills the pointer anew for every window's context.
+        var flush = *Slot;
+        if (flush != null) flush();
     }
 
-    private static delegate* unmanaged<void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var fn))
-                return (delegate* unmanaged<void>)fn;
-        return null;
-    }
+    private static delegate* unmanaged<void>* Find() =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
+        && NativeLibrary.TryGetExport(raylib, "glad_glFlush", out var slot)
+            ? (delegate* unmanaged<void>*)slot
+            : null;
 }

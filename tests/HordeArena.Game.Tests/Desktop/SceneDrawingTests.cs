@@ -34,6 +34,16 @@ public sealed class SceneDrawingTests
         Assert.Equal(drawn, run.Window.LastFrameCounts.Instances);
     }
 
+    // Without glFlush a software rasteriser starts on a frame only once all of it is sent: the
+    // crowd still draws, just a third slower, so nothing else would notice it going missing.
+    [WindowedFact]
+    public void The_frame_can_be_handed_to_the_driver_in_parts_on_linux()
+    {
+        using var run = new SceneRun(scene => AddCamera(scene, new Vector3(0, 1, -5), Vector3.Zero));
+        run.Frames(1);
+        Assert.True(GlFlush.Reachable || !OperatingSystem.IsLinux(), "glFlush of the window's context was not found");
+    }
+
     [WindowedFact]
     public void A_blob_shadow_darkens_the_ground_under_its_caster_and_nowhere_else()
     {
