@@ -55,17 +55,28 @@ public sealed class RaylibFrontend : IFrontend
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), "Horde Arena");
-        Raylib.SetWindowMinSize(320, 200);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(0);              // frames are paced in NextFrameTime
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        try
+        {
+            Raylib.SetWindowMinSize(320, 200);
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+            Raylib.SetTargetFPS(0);              // frames are paced in NextFrameTime
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        scene = new SceneRenderer();
-        particles = new ParticleRenderer();
-        uiTextures = new TextureCache();
-        fonts = new FontSet(options.Log);
-        ui = new UiRenderer(fonts, uiTextures);
-        audio = new RaylibAudio(options.NoAudio, options.Log, Listener);
+            scene = new SceneRenderer();
+            particles = new ParticleRenderer();
+            uiTextures = new TextureCache();
+            fonts = new FontSet(options.Log);
+            ui = new UiRenderer(fonts, uiTextures);
+            audio = new RaylibAudio(options.NoAudio, options.Log, Listener);
+        }
+        catch
+        {
+            // A window that failed half-way (no GL context, a shader the driver refuses) is
+            // closed again, so the process can still open another one or fall back cleanly.
+            Raylib.CloseWindow();
+            Volatile.Write(ref open, 0);
+            throw;
+        }
         lastFrame = Stopwatch.GetTimestamp();
     }
 
