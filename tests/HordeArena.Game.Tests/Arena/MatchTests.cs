@@ -151,4 +151,28 @@ public class MatchTests
         Assert.Equal(1f, world.Runtime.Clock.TimeScale);
         Assert.Equal(0f, world.Match.timeToCompleteLevel);
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KillsMadeAfterTheGameoverPanelComesUpReachItsSummary(bool byDeath)
+    {
+        using var world = new ArenaWorld(save: d => d.levelProgress = 80f);
+        world.Match.numOfKilledZombie = 16;
+        if (byDeath) world.Match.HealthPlayer(100f);
+        else world.Match.timeToCompleteLevel = 0.01f;
+        world.Frames(2);
+        Assert.Equal("KILLS 16     LEVEL 0", world.Text("Gameover Summary Text"));
+
+        // A bullet in flight and a strike's blast land before the clock stops; the second is a level-up.
+        for (var kill = 0; kill < 2; kill++)
+        {
+            world.Match.LevelUpPlayer();
+            world.Match.numOfKilledZombie += 1;
+            world.Frames(5);
+        }
+        world.Seconds(2.5f);
+        Assert.Equal(0f, world.Runtime.Clock.TimeScale);
+        Assert.Equal(" 18", world.Text("Kills Text"));
+        Assert.Equal("KILLS 18     LEVEL 1", world.Text("Gameover Summary Text"));
+    }
 }
