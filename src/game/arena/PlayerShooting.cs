@@ -106,10 +106,15 @@ public sealed class PlayerShooting : Component
         else if (count == 60) Reload("RELOAD 60 !!");
     }
 
+    // Held at 60 or 30 while the weapon is not ready, the check starts the reload again every
+    // frame; restarting the sound each time is a buzz, so a reload sound still playing runs on.
     private void Reload(string line)
     {
-        reloadAudio.Clip = reloadSfx;
-        reloadAudio.Play();
+        if (!(reloadAudio.IsPlaying && reloadAudio.Clip == reloadSfx))
+        {
+            reloadAudio.Clip = reloadSfx;
+            reloadAudio.Play();
+        }
         PlayerAnimation.instance.ReloadStand();
         Log(line);
         isFiring = false;

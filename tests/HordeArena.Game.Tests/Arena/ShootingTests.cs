@@ -30,10 +30,11 @@ public class ShootingTests
         Assert.True(Pose(world, "IsReloadStand"));
         Assert.False(world.Shooting.isFiring);
 
-        // Held, not ready, still at 60: the reload check starts again every frame.
+        // Held, not ready, still at 60: the reload check starts again every frame, while the
+        // reload sound already playing runs on.
         world.Frames(10);
         Assert.Equal(11, world.Lines("RELOAD 60 !!"));
-        Assert.Equal(11, world.Shooting.reloadAudio.PlayCount);
+        Assert.Equal(1, world.Shooting.reloadAudio.PlayCount);
 
         // The press's own wait readies the weapon 3 s after the press; the next volley ends the repeats.
         world.Until(pressed + 2.95f);
@@ -44,6 +45,31 @@ public class ShootingTests
         world.Seconds(1f);
         Assert.Equal(reloads, world.Lines("RELOAD 60 !!"));
         Assert.True(world.Match.ammoScore < 59);
+    }
+
+    [Theory]
+    [InlineData(30, "RELOAD 30 !!")]
+    [InlineData(60, "RELOAD 60 !!")]
+    public void AReloadRepeatedEveryFrameSoundsOnceAClipNotOnceAFrame(int count, string line)
+    {
+        using var world = new ArenaWorld();
+        var reload = world.Shooting.reloadAudio;
+        world.Match.ammoScore = count;
+        world.Shooting.isFiring = false;
+        world.Shooting.ShootingFire(true);
+        world.Frame();
+        var started = world.Time;
+        Assert.Equal((1, 1), (world.Lines(line), reload.PlayCount));
+
+        var length = world.Shooting.reloadSfx!.Length;
+        world.Until(started + length - 0.05f);
+        Assert.True(world.Lines(line) > 30);
+        Assert.Equal(1, reload.PlayCount);
+        world.Until(started + length + 0.05f);
+        Assert.Equal(2, reload.PlayCount);
+        // Each play runs to its end before the next: four in the first 2.9 s of a 0.75 s clip.
+        world.Until(started + 2.9f);
+        Assert.Equal((int)MathF.Ceiling(2.9f / length), reload.PlayCount);
     }
 
     [Fact]
