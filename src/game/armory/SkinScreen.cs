@@ -50,8 +50,24 @@ public abstract class SkinScreen : Component
     /// <summary>The skin textures, by skin number.</summary>
     public Texture[] textures = [];
 
+    private bool opened;
+
     /// <inheritdoc />
     protected override void OnStart()
+    {
+        opened = true;
+        Open();
+    }
+
+    // Both skin screens live in one scene and the other may have chosen a skin since this one
+    // was last open: every later opening copies the state in again, as the first one did.
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (opened) Open();
+    }
+
+    private void Open()
     {
         InitializeTextures();
         // On opening, the stored skin goes on the chosen weapon's display model, whatever its group.

@@ -88,4 +88,41 @@ public sealed class ArmorySceneTests
         world.Runtime.Ui.Click(BoundTo(world, "CloseSkinsBtn").Entity);
         Assert.Same(Skins.Get(34), showcased.rend.Material.MainTexture);
     }
+    [Theory]
+    [InlineData("FreeSkinsBtn", "SkinShopBtn", 5)]
+    [InlineData("SkinShopBtn", "FreeSkinsBtn", 2)]
+    [InlineData("SkinShopBtn", "FreeSkinsBtn", 0)]
+    public void A_skin_screen_opened_again_knows_the_skin_the_other_chose_meanwhile(string first, string second, int skin)
+    {
+        using var world = Open(SceneNames.Weapons, 0, d =>
+        {
+            d.textures[5] = true;
+            d.selectedTexture = skin == 0 ? 3 : 0;
+        });
+        void Click(string operation) => world.Runtime.Ui.Click(BoundTo(world, operation).Entity);
+        void Press(int n) => world.Runtime.Ui.Click(world.Runtime.FindAll<UiButton>()
+            .Single(b => b.Entity.ActiveInHierarchy && b.OnClick.IsBoundTo("Texture" + n)).Entity);
+        Click(first);
+        world.Frame();
+        Click("CloseSkinsBtn");
+        Click(second);
+        world.Frame();
+        Press(skin);
+        Click("CloseSkinsBtn");
+        Assert.Equal(skin, world.Data.selectedTexture);
+
+        Click(first);
+        world.Frame();
+        var screen = world.Runtime.FindAll<SkinScreen>().Single(s => s.Entity.ActiveInHierarchy);
+        Assert.Same(Skins.Get(skin), screen.rend[world.Data.selectedPlayer].Material.MainTexture);
+        var (lines, adverts) = (world.Log.Count("TEXTURE DATA " + skin + "!"), world.RewardedRequests);
+        world.MarkUnsaved();
+        Press(skin);
+        Assert.Equal((lines, adverts, false), (world.Log.Count("TEXTURE DATA " + skin + "!"), world.RewardedRequests, world.SavedSinceMark));
+
+        var other = skin == 0 ? 1 : 0;
+        Press(other);
+        Assert.Equal(other, world.Data.selectedTexture);
+        Assert.Equal(other, world.Saved().GetSelectedTexture());
+    }
 }
