@@ -1,3 +1,4 @@
+using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
 using HordeArena.Game.Content;
@@ -124,5 +125,51 @@ public sealed class ArmorySceneTests
         Press(other);
         Assert.Equal(other, world.Data.selectedTexture);
         Assert.Equal(other, world.Saved().GetSelectedTexture());
+    }
+    // What the foot of a weapon card reads: the strip drawn last of those showing, with its face.
+    private static (string Word, Color Face) CardFoot(ArmoryWorld world, int k)
+    {
+        var card = world.Runtime.Find("Player" + k + " Card")!;
+        var strip = new[] { "Card Owned", "Select " + k, "Selected " + k, "Price Tag " + k }
+            .Select(card.FindChild).Last(e => e is { ActiveSelf: true })!;
+        var word = strip.FindChild(strip.Name + " Text")!.GetComponent<UiText>()!.Text;
+        return (word, strip.GetComponent<UiImage>()!.Color);
+    }
+
+    [Fact]
+    public void After_choosing_weapon_5_then_weapon_1_only_weapon_1_reads_as_selected()
+    {
+        using var world = Open(SceneNames.Weapons, 0, d =>
+        {
+            d.players[1] = true;
+            d.players[5] = true;
+        });
+        var roster = world.Runtime.FindFirst<WeaponsSelectionManager>()!;
+        roster.Player5();
+        roster.Player1();
+        world.Frame();
+
+        // The markers stay as the roster's rules leave them: on for every weapon chosen in this visit.
+        Assert.Equal([0, 1, 5], Enumerable.Range(0, 11).Where(k => roster.selected[k].Entity.ActiveSelf));
+        Assert.Equal([1], Enumerable.Range(0, 11).Where(k => CardFoot(world, k).Word == "SELECTED"));
+        Assert.Equal([0, 5], Enumerable.Range(0, 11).Where(k => CardFoot(world, k).Word == "SELECT"));
+    }
+
+    [Fact]
+    public void A_weapon_bought_during_the_visit_looks_like_one_owned_on_entry()
+    {
+        using var world = Open(SceneNames.Weapons, WeaponsSelectionManager.Prices[3], d => d.players[2] = true);
+        var roster = world.Runtime.FindFirst<WeaponsSelectionManager>()!;
+        roster.Player3();
+        world.Runtime.Ui.Click(roster.yesPurchaseTank!.Entity);
+        world.Frame();
+
+        Assert.True(world.Data.players[3]);
+        Assert.Equal(("SELECT", Palette.Secondary), CardFoot(world, 2));
+        Assert.Equal(CardFoot(world, 2), CardFoot(world, 3));
+        roster.Player3();
+        world.Frame();
+        Assert.Equal("SELECTED", CardFoot(world, 3).Word);
+        Assert.Equal(CardFoot(world, 2), CardFoot(world, 0));
     }
 }

@@ -137,9 +137,12 @@ public static class WeaponsSceneRoster
         chosen.Add(ArmoryUi.Label("Card Equipped Text", "EQUIPPED", ArmoryUi.TopLeft(10, 78, 130, 22), Palette.CaptionSize - 3, Palette.Accent, bold: true));
 
         var strip = ArmoryUi.TopLeft(10, CardSize - 44, CardSize - 20, 34);
-        var owned = card.Add(ArmoryUi.Strip("Card Owned", strip, Palette.Neutral, Palette.TextDim, Icons.Check, "OWNED"));
-        select = card.Add(ArmoryUi.Strip("Select " + k, strip, Palette.Secondary, Palette.Text, Icons.Play, "SELECT")).GetComponent<UiImage>()!;
-        selected = card.Add(ArmoryUi.Strip("Selected " + k, strip, Palette.Accent, Palette.TextOnAccent, Icons.Check, "SELECTED")).GetComponent<UiImage>()!;
+        var offer = WeaponCardMarks.Offer;
+        var chosenLook = WeaponCardMarks.Chosen;
+        var owned = card.Add(ArmoryUi.Strip("Card Owned", strip, offer.Face, offer.Ink, offer.Icon, offer.Word));
+        select = card.Add(ArmoryUi.Strip("Select " + k, strip, offer.Face, offer.Ink, offer.Icon, offer.Word)).GetComponent<UiImage>()!;
+        selected = card.Add(ArmoryUi.Strip("Selected " + k, strip, chosenLook.Face, chosenLook.Ink, chosenLook.Icon, chosenLook.Word)).GetComponent<UiImage>()!;
+        card.AddComponent(new WeaponCardMarks { weapon = k, strips = [owned, select.Entity, selected.Entity] });
         UiText? price = null;
         priceTag = null;
         if (k > 0) priceTag = card.Add(ArmoryUi.PriceTag("Price Tag " + k, strip, WeaponsSelectionManager.Prices[k], out price)).GetComponent<UiImage>();
