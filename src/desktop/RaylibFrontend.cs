@@ -107,7 +107,13 @@ public sealed class RaylibFrontend : IFrontend
         runtime.Input.Source = input;
         runtime.Audio = audio;
         runtime.SetService<IParticleSink>(particles);
-        runtime.SceneLoaded += _ => particles.Clear();
+        runtime.SceneLoaded += _ =>
+        {
+            particles.Clear();
+            // The time a scene took to build is not game time: its first frame is an ordinary one.
+            var frame = options.TargetFps > 0 ? 1.0 / options.TargetFps : 1.0 / 60.0;
+            lastFrame = Stopwatch.GetTimestamp() - (long)(frame * Stopwatch.Frequency);
+        };
         _ = new DesktopShortcuts(runtime);
         UpdateScreenSize();
     }

@@ -108,6 +108,24 @@ public sealed class Runtime
     /// <summary>Raised after a scene was loaded and its entities created.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// Raised at the end of a frame that asked for a scene load, after its queued destroys and
+    /// just before the old scene goes: the window draws this frame here, loading picture and
+    /// all, so the picture stays on screen while the next scene builds.
+    /// </summary>
+    public event Action? BeforeSceneLoad;
+
+    /// <summary>True while an active, enabled component still waits for its start call.</summary>
+    public bool StartsPending
+    {
+        get
+        {
+            foreach (var c in pendingStart)
+                if (!c.started && !c.destroyed && c.enableCalled) return true;
+            return false;
+        }
+    }
+
     /// <summary>Sections the game adds to the state dump.</summary>
     public List<IStateDumpSection> DumpSections { get; } = [];
 
@@ -261,6 +279,7 @@ public sealed class Runtime
         }
         if (pendingScene != null)
         {
+            BeforeSceneLoad?.Invoke();
             var name = pendingScene;
             pendingScene = null;
             LoadSceneNow(name);

@@ -107,16 +107,30 @@ public static class GameHost
         installGame(runtime);
 
         var sim = new FrameStats();
+        var pacing = new ScenePacing(options.Headless);
+        // The frame that asks for a scene load is drawn before the old scene goes, so its loading
+        // picture stays on screen while the next scene builds; the next scene is drawn only after
+        // its first frame has started and updated it. Headless runs take the same path.
+        runtime.BeforeSceneLoad += () =>
+        {
+            var drawStart = Stopwatch.GetTimestamp();
+            frontend.Draw(runtime);
+            pacing.DrawnBeforeLoad(drawStart, Stopwatch.GetTimestamp());
+        };
         var exit = 0;
         long frames = 0;
         while (options.Frames is not { } max || frames < max)
         {
             var dt = frontend.NextFrameTime();
             if (options.Headless && runner?.FrameTimeFor(frames) is { } scripted) dt = scripted;
+            var loadsBefore = runtime.SceneLoadCount;
             var start = Stopwatch.GetTimestamp();
+            pacing.BeginFrame(start);
             runtime.Tick(dt);
-            sim.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            frontend.Draw(runtime);
+            sim.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds - pacing.EarlyDrawMs);
+            if (!pacing.DrawnThisFrame) frontend.Draw(runtime);
+            if (pacing.EndFrame(Stopwatch.GetTimestamp(), loaded: runtime.SceneLoadCount != loadsBefore) is { } changeMs)
+                log.Info($"scene change to '{runtime.SceneName}' took {FrameStats.Ms(changeMs)} ms");
             frames++;
             if (runner?.Failure is { } failure)
             {
@@ -145,7 +159,7 @@ public static class GameHost
         }
         if (options.Stats)
         {
-            stdout.WriteLine($"stats: frames={sim.Count} sim_ms_p50={FrameStats.Ms(sim.Percentile(50))} sim_ms_p99={FrameStats.Ms(sim.Percentile(99))} sim_ms_max={FrameStats.Ms(sim.Max)}{frontend.StatsSuffix()}");
+            stdout.WriteLine($"stats: frames={sim.Count} sim_ms_p50={FrameStats.Ms(sim.Percentile(50))} sim_ms_p99={FrameStats.Ms(sim.Percentile(99))} sim_ms_max={FrameStats.Ms(sim.Max)} load_ms_max={FrameStats.Ms(pacing.SceneChanges.Max)}{frontend.StatsSuffix()}{pacing.StatsSuffix()}");
         }
         runtime.Shutdown();
         return exit;
