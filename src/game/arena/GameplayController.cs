@@ -146,13 +146,20 @@ public sealed class GameplayController : Component
         var data = DataManagement.instance;
         selectedJests = data.selectedjets;
         jets = data.jets;
-        // A save without the ownership list owns no jet.
-        if (jets == null) return;
-        foreach (var owned in jets)
-        {
-            // A chosen jet number from a damaged save that has no button shows nothing.
-            if (owned && selectedJests >= 0 && selectedJests < airStrikeBtns.Length) airStrikeBtns[selectedJests].Entity.SetActive(true);
-        }
+        var offered = OfferedStrike(jets, selectedJests, airStrikeBtns.Length);
+        if (offered >= 0) airStrikeBtns[offered].Entity.SetActive(true);
+    }
+
+    /// <summary>
+    /// The jet whose air strike button a match shows, or -1 for none: the chosen jet's, as soon
+    /// as any jet is owned, whether or not the chosen one is.
+    /// </summary>
+    public static int OfferedStrike(bool[]? jets, int selectedjets, int buttons)
+    {
+        // A save without the ownership list owns no jet; a chosen jet number from a damaged
+        // save that has no button shows nothing.
+        if (jets == null || !jets.Contains(true)) return -1;
+        return selectedjets >= 0 && selectedjets < buttons ? selectedjets : -1;
     }
 
     /// <summary>The ammunition display rules: the out-of-ammunition notice and the reserve figure.</summary>

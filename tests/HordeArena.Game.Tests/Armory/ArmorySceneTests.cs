@@ -172,4 +172,28 @@ public sealed class ArmorySceneTests
         Assert.Equal("SELECTED", CardFoot(world, 3).Word);
         Assert.Equal(CardFoot(world, 2), CardFoot(world, 0));
     }
+    [Theory]
+    [InlineData(new int[0], 0, "NO AIR STRIKE")]
+    [InlineData(new[] { 1 }, 0, "F-16 STRIKE")]
+    [InlineData(new[] { 1 }, 1, "RAFALE STRIKE")]
+    [InlineData(new[] { 0, 2 }, 2, "HELI STRIKE")]
+    public void The_hangar_names_the_strike_the_next_match_offers(int[] owned, int chosen, string strike)
+    {
+        void State(DataManagement d)
+        {
+            foreach (var jet in owned) d.jets[jet] = true;
+            d.selectedjets = chosen;
+        }
+        using (var world = Open(SceneNames.JetsScene, 0, State))
+        {
+            world.Frame();
+            Assert.Equal("NEXT MATCH: " + strike, world.Runtime.Find("Next Strike Text")!.GetComponent<UiText>()!.Text);
+        }
+
+        // The arena, opened with the same save, shows that very strike's button and no other.
+        using var arena = new Arena.ArenaWorld(save: State);
+        var shown = arena.Match.airStrikeBtns.Where(b => b.Entity.ActiveInHierarchy)
+            .Select(b => b.Entity.FindChild(b.Entity.Name + " Label")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(strike == "NO AIR STRIKE" ? [] : [strike], shown);
+    }
 }

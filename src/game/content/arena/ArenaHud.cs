@@ -153,7 +153,7 @@ internal static class ArenaHud
         match.reloadBtn = reloadButton;
 
         var strikes = new[] { nameof(GameplayController.AirStrikeF16), nameof(GameplayController.AirStrikeRafale), nameof(GameplayController.AirStrikeHelicopter) };
-        var labels = new[] { "F-16 STRIKE", "RAFALE STRIKE", "HELI STRIKE" };
+        var labels = Jets.StrikeLabels;
         match.airStrikeBtns = new UiButton[strikes.Length];
         for (var i = 0; i < strikes.Length; i++)
         {

@@ -62,6 +62,12 @@ public static class JetsScene
             statusText = status.GetComponent<UiText>(),
         });
 
+        var next = canvas.Add(ArmoryUi.Box("Next Strike", Centred(640, 500, 560, 64), Palette.PanelSolid.WithAlpha(0.92f), outline: Palette.PanelBorder));
+        next.Add(ArmoryUi.Icon("Next Strike Icon", Icons.Jet, ArmoryUi.TopLeft(14, 12, 40, 40), Glow));
+        var strike = next.Add(ArmoryUi.Label("Next Strike Text", "", ArmoryUi.TopLeft(64, 6, 480, 30), Palette.BodySize - 4, Palette.Accent, TextAlign.Left, bold: true));
+        var hint = next.Add(ArmoryUi.Label("Next Strike Hint", "", ArmoryUi.TopLeft(64, 36, 480, 22), Palette.CaptionSize - 4, Palette.TextDim, TextAlign.Left));
+        next.AddComponent(new NextStrikeText { text = strike.GetComponent<UiText>(), hint = hint.GetComponent<UiText>() });
+
         var dialogs = scene.Add(UiKit.Canvas("Dialog Canvas", 20));
         var toast = ArmoryUi.Toast(dialogs);
         var buttons = new UiButton?[JetsManager.JetCount];
