@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging;
 
 namespace HordeArena.Engine.Core;
@@ -9,8 +10,19 @@ namespace HordeArena.Engine.Core;
 /// before the first frame, then per-frame, fixed-step and late per-frame calls, and the contact
 /// hooks after each physics step. A component reaches everything else through its entity.
 /// </summary>
+/// <remarks>
+/// The engine looks up a component's hooks, its scene-bound and invoked operations and the
+/// fields a template copy remaps by reflection. The attribute keeps those members of every
+/// component type when the build is trimmed or compiled ahead of time.
+/// </remarks>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>The members of a component type that the engine reaches by reflection.</summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private Entity? entity;
     private bool enabled = true;
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace HordeArena.Engine.Core;
@@ -12,7 +13,9 @@ internal sealed class ComponentTypeInfo
 {
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
 
-    private ComponentTypeInfo(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+        "Every base class walked here derives from Component, whose member annotation the trimmer applies to each derived type, so their fields are kept as well.")]
+    private ComponentTypeInfo([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         HasUpdate = Overrides(type, nameof(Component.OnUpdate));
         HasFixedStep = Overrides(type, nameof(Component.OnFixedStep));
@@ -37,9 +40,13 @@ internal sealed class ComponentTypeInfo
 
     public FieldInfo[] RemapFields { get; }
 
-    public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
+    public static ComponentTypeInfo For([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
+    {
+        if (Cache.TryGetValue(type, out var info)) return info;
+        return Cache.GetOrAdd(type, new ComponentTypeInfo(type));
+    }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m != null && m.DeclaringType != typeof(Component);

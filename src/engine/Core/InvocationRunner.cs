@@ -31,8 +31,12 @@ public sealed class InvocationRunner
 
     internal void Add(Component owner, string operation, float delay, float period)
     {
-        var method = MethodCache.GetOrAdd((owner.GetType(), operation), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        var type = owner.GetType();
+        if (!MethodCache.TryGetValue((type, operation), out var method))
+        {
+            method = type.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            MethodCache[(type, operation)] = method;
+        }
         if (method == null)
         {
             runtime.Log.Warn($"{owner.GetType().Name} has no operation '{operation}' to invoke");

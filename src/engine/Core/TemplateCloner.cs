@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace HordeArena.Engine.Core;
 
@@ -53,6 +54,11 @@ internal static class TemplateCloner
         }
     }
 
+    // A list field holds a List<T> of some T; the copy is a new list of the same type, made
+    // through its parameterless constructor, which the dependency keeps in a trimmed build.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification =
+        "Only List<T> values reach the list branch (see ComponentTypeInfo), and List<T>'s parameterless constructor is kept by the dependency above.")]
     private static object MapValue(object value, CloneMap map)
     {
         switch (value)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using HordeArena.Engine.Core;
 
@@ -86,7 +87,11 @@ public sealed class ButtonEvent : ICloneRemappable
         return copy;
     }
 
-    private static MethodInfo? Resolve(Type type, string name, bool withInt) =>
-        Methods.GetOrAdd((type, name, withInt), static k =>
-            k.Item1.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public, k.Item3 ? [typeof(int)] : Type.EmptyTypes));
+    private static MethodInfo? Resolve([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name, bool withInt)
+    {
+        if (Methods.TryGetValue((type, name, withInt), out var method)) return method;
+        method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, withInt ? [typeof(int)] : Type.EmptyTypes);
+        Methods[(type, name, withInt)] = method;
+        return method;
+    }
 }

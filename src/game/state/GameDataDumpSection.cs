@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Hosting;
@@ -6,13 +5,12 @@ using HordeArena.Engine.Hosting;
 namespace HordeArena.Game.State;
 
 /// <summary>The "data" part of the state dump: the 19 live fields of the game-data service by name.</summary>
+/// <remarks>
+/// The fields are written one by one, in the order the service declares them, so the dump needs
+/// no reflection and reads the same from a trimmed or ahead-of-time compiled build.
+/// </remarks>
 public sealed class GameDataDumpSection : IStateDumpSection
 {
-    private static readonly FieldInfo[] Fields = typeof(DataManagement)
-        .GetFields(BindingFlags.Instance | BindingFlags.Public)
-        .OrderBy(f => f.MetadataToken)
-        .ToArray();
-
     /// <inheritdoc />
     public string Key => "data";
 
@@ -21,26 +19,42 @@ public sealed class GameDataDumpSection : IStateDumpSection
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(writer);
-        var service = DataManagement.instance;
-        if (service == null || service.Entity.Runtime != runtime) return false;
+        var s = DataManagement.instance;
+        if (s == null || s.Entity.Runtime != runtime) return false;
         writer.WriteStartObject();
-        foreach (var f in Fields)
-        {
-            writer.WritePropertyName(f.Name);
-            switch (f.GetValue(service))
-            {
-                case bool b: writer.WriteBooleanValue(b); break;
-                case int i: writer.WriteNumberValue(i); break;
-                case float x: writer.WriteNumberValue(x); break;
-                case bool[] a:
-                    writer.WriteStartArray();
-                    foreach (var v in a) writer.WriteBooleanValue(v);
-                    writer.WriteEndArray();
-                    break;
-                default: writer.WriteNullValue(); break;
-            }
-        }
+        writer.WriteBoolean(nameof(s.isGameStartedFromFirstTime), s.isGameStartedFromFirstTime);
+        writer.WriteBoolean(nameof(s.isGameStartedFromMenu), s.isGameStartedFromMenu);
+        writer.WriteNumber(nameof(s.money), s.money);
+        writer.WriteNumber(nameof(s.gems), s.gems);
+        writer.WriteNumber(nameof(s.levelPlayer), s.levelPlayer);
+        writer.WriteNumber(nameof(s.levelProgress), s.levelProgress);
+        writer.WriteNumber(nameof(s.selectedWeapon), s.selectedWeapon);
+        WriteFlags(writer, nameof(s.weapons), s.weapons);
+        writer.WriteNumber(nameof(s.selectedPlayer), s.selectedPlayer);
+        WriteFlags(writer, nameof(s.players), s.players);
+        writer.WriteNumber(nameof(s.selectedEnvironment), s.selectedEnvironment);
+        WriteFlags(writer, nameof(s.environment), s.environment);
+        writer.WriteNumber(nameof(s.selectedGiftPass), s.selectedGiftPass);
+        WriteFlags(writer, nameof(s.giftPass), s.giftPass);
+        writer.WriteNumber(nameof(s.selectedjets), s.selectedjets);
+        WriteFlags(writer, nameof(s.jets), s.jets);
+        writer.WriteNumber(nameof(s.selectedTexture), s.selectedTexture);
+        WriteFlags(writer, nameof(s.textures), s.textures);
+        writer.WriteNumber(nameof(s.adAppearTimes), s.adAppearTimes);
         writer.WriteEndObject();
         return true;
+    }
+
+    private static void WriteFlags(Utf8JsonWriter writer, string name, bool[]? flags)
+    {
+        writer.WritePropertyName(name);
+        if (flags == null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+        writer.WriteStartArray();
+        foreach (var v in flags) writer.WriteBooleanValue(v);
+        writer.WriteEndArray();
     }
 }

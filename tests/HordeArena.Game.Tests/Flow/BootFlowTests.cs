@@ -1,3 +1,6 @@
+using System.Reflection;
+using HordeArena.Game.State;
+
 namespace HordeArena.Game.Tests.Flow;
 
 public class BootFlowTests
@@ -28,6 +31,18 @@ public class BootFlowTests
         Assert.True(walk.Exit == 0, walk.Stderr);
         Assert.Equal("Menu", walk.Dump.GetProperty("scene").GetString());
         Assert.Equal(1, walk.Dump.GetProperty("timeScale").GetSingle());
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void TheDumpsDataHoldsEveryLiveFieldOfTheServiceInDeclarationOrder()
+    {
+        var dir = HeadlessRun.NewDataDir();
+        var boot = HeadlessRun.Run(dir, 30);
+        var written = boot.Dump.GetProperty("data").EnumerateObject().Select(p => p.Name).ToArray();
+        var declared = typeof(DataManagement).GetFields(BindingFlags.Instance | BindingFlags.Public)
+            .OrderBy(f => f.MetadataToken).Select(f => f.Name).ToArray();
+        Assert.Equal(declared, written);
         Directory.Delete(dir, true);
     }
 }
