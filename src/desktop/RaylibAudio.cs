@@ -48,9 +48,19 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             if (voices.Count >= sweepAt) Sweep();
         }
         Raylib.StopSound(voice.Alias);
-        Raylib.SetSoundVolume(voice.Alias, Math.Clamp(source.Volume * Attenuation(source), 0f, 1f));
+        Raylib.SetSoundVolume(voice.Alias, Math.Clamp(source.Volume * Attenuation(source) * Mix(source), 0f, 1f));
         Raylib.SetSoundPitch(voice.Alias, Math.Clamp(source.Pitch, 0.1f, 4f));
         Raylib.PlaySound(voice.Alias);
+    }
+
+    /// <summary>The effects volume for the game's sounds; the interface's clicks keep theirs (the master volume covers both).</summary>
+    private static float Mix(AudioSource source) =>
+        source.Interface || source.Entity.Runtime is not { } runtime ? 1f : runtime.Preferences.EffectsVolume;
+
+    /// <summary>Sets the loudness of everything on the device.</summary>
+    public void SetMasterVolume(float volume)
+    {
+        if (Ready) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
     }
 
     public void Stop(AudioSource source)

@@ -41,6 +41,8 @@ public sealed class RaylibFrontend : IFrontend
     private long lastFrame;
     private bool closed;
     private bool disposed;
+    private bool fullscreen;
+    private float masterVolume = -1f;
 
     /// <summary>Opens the window (and the sound device unless switched off).</summary>
     /// <exception cref="InvalidOperationException">There is no display to open a window on, or a window is already open.</exception>
@@ -61,6 +63,7 @@ public sealed class RaylibFrontend : IFrontend
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
             Raylib.SetTargetFPS(0);              // frames are paced in NextFrameTime
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            fullscreen = options.Fullscreen;
 
             scene = new SceneRenderer();
             particles = new ParticleRenderer();
@@ -114,7 +117,7 @@ public sealed class RaylibFrontend : IFrontend
             var frame = options.TargetFps > 0 ? 1.0 / options.TargetFps : 1.0 / 60.0;
             lastFrame = Stopwatch.GetTimestamp() - (long)(frame * Stopwatch.Frequency);
         };
-        _ = new DesktopShortcuts(runtime);
+        if (options.Fullscreen) runtime.Preferences.Fullscreen = true;
         UpdateScreenSize();
     }
 
@@ -136,9 +139,14 @@ public sealed class RaylibFrontend : IFrontend
         var dt = (float)((now - lastFrame) / (double)Stopwatch.Frequency);
         lastFrame = now;
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)
-            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-            Raylib.ToggleBorderlessWindowed();
+        if (runtime != null)
+        {
+            var preferences = runtime.Preferences;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)
+                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+                preferences.Fullscreen = !preferences.Fullscreen;
+            ApplyPreferences(preferences);
+        }
         UpdateScreenSize();
         return Math.Clamp(dt, 1e-4f, LongestFrame);
     }
@@ -205,6 +213,21 @@ public sealed class RaylibFrontend : IFrontend
         Volatile.Write(ref open, 0);
     }
 
+    // The window follows the player's choices: fullscreen and the master volume take effect on the next frame.
+    private void ApplyPreferences(Engine.Platform.Preferences preferences)
+    {
+        if (preferences.Fullscreen != fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = preferences.Fullscreen;
+        }
+        if (preferences.MasterVolume != masterVolume)
+        {
+            masterVolume = preferences.MasterVolume;
+            audio.SetMasterVolume(masterVolume);
+        }
+    }
+
     private void RenderFrame(Runtime world, int width, int height)
     {
         var look = world.SceneLook;
@@ -220,6 +243,16 @@ public sealed class RaylibFrontend : IFrontend
             Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.Rgba(bg * 1.45f), RaylibSpace.Rgba(bg * 0.75f));
         }
         ui.Draw(world, width, height, look.Has3D ? scene : null);
+        if (world.Preferences.ShowFrameRate) DrawFrameRate(height);
+    }
+
+    private void DrawFrameRate(int height)
+    {
+        var size = MathF.Max(14f, height / 720f * 18f);
+        var text = Raylib.GetFPS().ToString(System.Globalization.CultureInfo.InvariantCulture) + " FPS";
+        var box = fonts.Measure(text, size, isBold: true);
+        Raylib.DrawRectangleRounded(new Rectangle(4, 4, box.X + 12, box.Y + 6), 0.3f, 4, new Raylib_cs.Color(5, 8, 13, 190));
+        fonts.Draw(text, new Vector2(10, 7), size, isBold: true, new Raylib_cs.Color(61, 220, 132, 255));
     }
 
     private void UpdateScreenSize()

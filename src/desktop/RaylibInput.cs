@@ -21,6 +21,19 @@ internal sealed class RaylibInput : IInputSource
         (Key.R, [KeyboardKey.R]), (Key.P, [KeyboardKey.P]), (Key.E, [KeyboardKey.E]), (Key.Q, [KeyboardKey.Q]),
         (Key.LeftControl, [KeyboardKey.LeftControl]), (Key.One, [KeyboardKey.One, KeyboardKey.Kp1]),
         (Key.Two, [KeyboardKey.Two, KeyboardKey.Kp2]), (Key.Three, [KeyboardKey.Three, KeyboardKey.Kp3]),
+        (Key.B, [KeyboardKey.B]), (Key.C, [KeyboardKey.C]), (Key.G, [KeyboardKey.G]), (Key.H, [KeyboardKey.H]), (Key.I, [KeyboardKey.I]), (Key.J, [KeyboardKey.J]), (Key.K, [KeyboardKey.K]), (Key.L, [KeyboardKey.L]), (Key.M, [KeyboardKey.M]), (Key.N, [KeyboardKey.N]), (Key.O, [KeyboardKey.O]), (Key.T, [KeyboardKey.T]), (Key.U, [KeyboardKey.U]), (Key.V, [KeyboardKey.V]), (Key.X, [KeyboardKey.X]), (Key.Y, [KeyboardKey.Y]), (Key.Z, [KeyboardKey.Z]),
+        (Key.Zero, [KeyboardKey.Zero, KeyboardKey.Kp0]), (Key.Four, [KeyboardKey.Four, KeyboardKey.Kp4]), (Key.Five, [KeyboardKey.Five, KeyboardKey.Kp5]), (Key.Six, [KeyboardKey.Six, KeyboardKey.Kp6]), (Key.Seven, [KeyboardKey.Seven, KeyboardKey.Kp7]), (Key.Eight, [KeyboardKey.Eight, KeyboardKey.Kp8]), (Key.Nine, [KeyboardKey.Nine, KeyboardKey.Kp9]),
+        (Key.F1, [KeyboardKey.F1]), (Key.F2, [KeyboardKey.F2]), (Key.F3, [KeyboardKey.F3]), (Key.F4, [KeyboardKey.F4]), (Key.F5, [KeyboardKey.F5]), (Key.F6, [KeyboardKey.F6]), (Key.F7, [KeyboardKey.F7]), (Key.F8, [KeyboardKey.F8]), (Key.F9, [KeyboardKey.F9]), (Key.F10, [KeyboardKey.F10]), (Key.F12, [KeyboardKey.F12]),
+        (Key.Tab, [KeyboardKey.Tab]), (Key.Backspace, [KeyboardKey.Backspace]), (Key.LeftShift, [KeyboardKey.LeftShift]), (Key.RightShift, [KeyboardKey.RightShift]), (Key.RightControl, [KeyboardKey.RightControl]),
+    ];
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
+    [
+        (PadButton.Up, GamepadButton.LeftFaceUp), (PadButton.Down, GamepadButton.LeftFaceDown),
+        (PadButton.Left, GamepadButton.LeftFaceLeft), (PadButton.Right, GamepadButton.LeftFaceRight),
+        (PadButton.Confirm, GamepadButton.RightFaceDown), (PadButton.Back, GamepadButton.RightFaceRight),
+        (PadButton.Select, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.Fire, GamepadButton.RightTrigger2),
     ];
 
     public void Sample(InputState state)
@@ -52,17 +65,11 @@ internal sealed class RaylibInput : IInputSource
             state.LeftStick = DeadZone(stick);
             var rx = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX);
             state.RightStickX = MathF.Abs(rx) < StickDeadZone ? 0f : rx;
+            foreach (var (button, pad) in PadMap)
+                if (Raylib.IsGamepadButtonDown(0, pad)) state.Pad.Add(button);
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f) state.Pad.Add(PadButton.Fire);
         }
     }
-
-    /// <summary>True while the gamepad's right trigger is pulled.</summary>
-    public static bool GamepadFire() =>
-        Raylib.IsGamepadAvailable(0)
-        && (Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger2) || Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f);
-
-    /// <summary>True in the frame the gamepad's start button went down.</summary>
-    public static bool GamepadStartPressed() =>
-        Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight);
 
     private static Vector2 DeadZone(Vector2 v)
     {

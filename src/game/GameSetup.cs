@@ -2,6 +2,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Game.Arena;
 using HordeArena.Game.Content;
 using HordeArena.Game.Content.Scenes;
+using HordeArena.Game.Settings;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game;
@@ -14,6 +15,8 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(runtime);
         RegisterScenes(runtime.Scenes);
+        SettingsService.Install(runtime);
+        _ = new ControlShortcuts(runtime);
         runtime.DumpSections.Add(new GameDataDumpSection());
         runtime.DumpSections.Add(new MatchDumpSection());
         runtime.LoadScene(SceneNames.Boot);

@@ -19,6 +19,9 @@ public sealed class AudioSource : Component
     /// <summary>True for a sound that has a place in the world (quieter with distance).</summary>
     public bool Spatial { get; set; }
 
+    /// <summary>True for the interface's own sounds (clicks): the effects volume leaves them alone.</summary>
+    public bool Interface { get; set; }
+
     /// <summary>Number of plays so far.</summary>
     public int PlayCount { get; private set; }
 

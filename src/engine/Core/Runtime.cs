@@ -64,6 +64,9 @@ public sealed class Runtime
     /// <summary>UI hit testing and pointer events.</summary>
     public UiSystem Ui { get; }
 
+    /// <summary>The player's window and sound choices, applied by the frontend.</summary>
+    public Preferences Preferences { get; } = new();
+
     /// <summary>Where audio sources send their clips.</summary>
     public IAudioBackend Audio { get; set; }
 

@@ -11,10 +11,9 @@ namespace HordeArena.Engine.Hosting;
 /// </summary>
 public static class AutomationScript
 {
-    private static readonly HashSet<string> Keys = new(StringComparer.Ordinal)
-    {
-        "W", "A", "S", "D", "Up", "Down", "Left", "Right", "Space", "Escape",
-    };
+    // Every key the game knows can be held by a script; recordings write only the walking keys,
+    // Space and Escape, and the desktop shortcuts' keys are never among them.
+    private static readonly HashSet<string> Keys = new(Enum.GetNames<HordeArena.Engine.Input.Key>(), StringComparer.Ordinal);
 
     /// <summary>Parses a script; the error names the line that is wrong.</summary>
     public static (List<ScriptCommand>? Commands, string? Error) Parse(string text)
@@ -52,7 +51,7 @@ public static class AutomationScript
                 return arg.Length == 0 ? $"'{verb}' needs a name" : null;
             case "key":
                 return words.Length == 2 && Keys.Contains(words[0]) && words[1] is "down" or "up"
-                    ? null : "'key' needs KEY down|up with KEY one of W A S D Up Down Left Right Space Escape";
+                    ? null : "'key' needs KEY down|up with KEY a key name such as W, Up, Space, Escape, G or F5";
             case "stick":
                 return words.Length == 2 && IsNumber(words[0]) && IsNumber(words[1]) ? null : "'stick' needs two numbers X Y";
             case "pointer":

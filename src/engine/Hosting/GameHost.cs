@@ -89,6 +89,8 @@ public static class GameHost
         using var frontend = options.Headless ? new HeadlessFrontend(options.FrameTime) : makeWindow(options, log);
         var runtime = new Runtime(platform, log, seed);
         runtime.SetService<IPlatform>(platform);
+        runtime.Preferences.FullscreenForRun = options.Fullscreen;
+        runtime.Preferences.NoAudioForRun = options.NoAudio || options.Headless;
         frontend.Attach(runtime);
         var runner = script != null ? new ScriptRunner(runtime, script) : null;
         SessionRecorder? recorder = null;

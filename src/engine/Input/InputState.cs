@@ -8,6 +8,9 @@ public sealed class InputState
     /// <summary>Keys held down.</summary>
     public HashSet<Key> Held { get; } = [];
 
+    /// <summary>Gamepad buttons held.</summary>
+    public HashSet<PadButton> Pad { get; } = [];
+
     /// <summary>Pointer buttons held (0 primary, 1 secondary, 2 middle).</summary>
     public bool[] PointerButtons { get; } = new bool[3];
 
@@ -29,6 +32,8 @@ public sealed class InputState
         ArgumentNullException.ThrowIfNull(other);
         Held.Clear();
         Held.UnionWith(other.Held);
+        Pad.Clear();
+        Pad.UnionWith(other.Pad);
         Array.Copy(other.PointerButtons, PointerButtons, PointerButtons.Length);
         PointerPosition = other.PointerPosition;
         PointerDeltaX = other.PointerDeltaX;
@@ -40,6 +45,7 @@ public sealed class InputState
     public void Clear()
     {
         Held.Clear();
+        Pad.Clear();
         Array.Clear(PointerButtons);
         PointerDeltaX = 0;
         LeftStick = Vector2.Zero;

@@ -25,6 +25,13 @@ public sealed class InputSystem
     /// <summary>The device input comes from (the window); none reads nothing.</summary>
     public IInputSource? Source { get; set; }
 
+    /// <summary>
+    /// How strongly the device's drag (pointer movement and the right stick) turns the "Mouse X"
+    /// axis, 1 by default. Scripted movement is taken as it is, so a recorded session replays the
+    /// same whatever this is set to.
+    /// </summary>
+    public float DragSensitivity { get; set; } = 1f;
+
     /// <summary>Input injected by an automation script, merged over the device's.</summary>
     public InputState Scripted { get; } = new();
 
@@ -49,6 +56,12 @@ public sealed class InputSystem
     /// <summary>True in the frame a key went up.</summary>
     public bool GetKeyUp(Key key) => !current.Held.Contains(key) && previous.Held.Contains(key);
 
+    /// <summary>True while a gamepad button is held.</summary>
+    public bool GetPad(PadButton button) => current.Pad.Contains(button);
+
+    /// <summary>True in the frame a gamepad button went down.</summary>
+    public bool GetPadDown(PadButton button) => current.Pad.Contains(button) && !previous.Pad.Contains(button);
+
     /// <summary>True while a pointer button is held (0 is the primary button).</summary>
     public bool GetMouseButton(int button) => button is >= 0 and < 3 && current.PointerButtons[button];
 
@@ -65,8 +78,14 @@ public sealed class InputSystem
     {
         previous.CopyFrom(current);
         current.Clear();
-        Source?.Sample(current);
+        if (Source != null)
+        {
+            Source.Sample(current);
+            current.PointerDeltaX *= DragSensitivity;
+            current.RightStickX *= DragSensitivity;
+        }
         current.Held.UnionWith(Scripted.Held);
+        current.Pad.UnionWith(Scripted.Pad);
         for (var i = 0; i < 3; i++) current.PointerButtons[i] |= Scripted.PointerButtons[i];
         if (Scripted.PointerButtons[0] || Source == null) current.PointerPosition = Scripted.PointerPosition == default ? current.PointerPosition : Scripted.PointerPosition;
         current.PointerDeltaX += Scripted.PointerDeltaX;

@@ -130,7 +130,7 @@ public class ScriptAndDumpTests
     [InlineData("3 click Missing Button", 3, "no active control named 'Missing Button'")]
     [InlineData("3 stick 0 1", 3, "no active on-screen joystick")]
     [InlineData("x click A", 2, "is not a frame number")]
-    [InlineData("1 key Z down", 2, "'key' needs KEY down|up")]
+    [InlineData("1 key Hyper down", 2, "'key' needs KEY down|up")]
     [InlineData("1 teleport", 2, "unknown command 'teleport'")]
     public void BadScriptsStopWithOneClearLine(string script, int expectedExit, string message)
     {

@@ -183,12 +183,13 @@ internal static class ArenaHud
     private static Entity PausePanel(GameplayController match, ButtonsManager nav)
     {
         var panel = UiKit.Panel("Pause Panel", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle);
-        var card = UiKit.Panel("Pause Card", UiKit.At(0.5f, 0.5f, 0, 0, 480, 340), Palette.PanelSolid);
+        var card = UiKit.Panel("Pause Card", UiKit.At(0.5f, 0.5f, 0, 0, 480, 420), Palette.PanelSolid);
         card.Add(UiKit.Text("Paused Title", "PAUSED", UiKit.At(0.5f, 0f, 0, 36, 400, 70), Palette.HeadingSize + 8));
         card.Add(UiKit.Button("Resume BTN", "RESUME", UiKit.At(0.5f, 0f, 0, 132, 320, Palette.ButtonHeight), match,
             nameof(GameplayController.ResumeButton), Palette.Accent));
         card.Add(UiKit.Button("Pause Menu BTN", "MAIN MENU", UiKit.At(0.5f, 0f, 0, 218, 320, Palette.ButtonHeight), nav,
             nameof(ButtonsManager.MenuBtn), Palette.Secondary));
+        card.Add(SettingsOverlay.OpenButton(UiKit.At(0.5f, 0f, 0, 304, 320, Palette.ButtonHeight), Palette.Neutral, 26));
         panel.Add(card);
         panel.SetActive(false);
         match.pausePanel = panel;

@@ -17,7 +17,7 @@ public static class BootScene
         scene.Add("Data Management").AddComponent<DataManagement>();
         scene.Add("Ad Controllor").AddComponent<AdControllor>();
         var clicks = scene.Add("Click Manager");
-        var clickSource = clicks.AddComponent(new AudioSource { Volume = 0.8f });
+        var clickSource = clicks.AddComponent(new AudioSource { Volume = 0.8f, Interface = true });
         clicks.AddComponent(new ClickManager { m_ShootingAudio = clickSource, m_Fire = SoundBank.Click });
         scene.Add("Boot Loader").AddComponent<BootLoader>();
         var canvas = scene.Add(UiKit.Canvas());

@@ -129,7 +129,7 @@ public static class MenuScene
     private static void AddPlayColumn(Entity canvas, ButtonsManager nav)
     {
         var column = canvas.Add(new Entity("Play Column"));
-        column.AddComponent(UiRect.At(new Vector2(1, 0.5f), new Vector2(-Palette.Margin - 40, 40), new Vector2(380, 330), new Vector2(1, 0.5f)));
+        column.AddComponent(UiRect.At(new Vector2(1, 0.5f), new Vector2(-Palette.Margin - 40, 40), new Vector2(380, 382), new Vector2(1, 0.5f)));
 
         var play = column.Add(UiKit.Button("Play Button", "PLAY", UiRect.At(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(380, 96), new Vector2(0.5f, 0)),
             nav, nameof(ButtonsManager.PlayBtn), Palette.Accent, 44));
@@ -144,5 +144,7 @@ public static class MenuScene
             nav, nameof(ButtonsManager.WeaponsBtn), Palette.Secondary, Palette.BodySize + 4));
         column.Add(UiKit.Button("Jets Button", "JETS HANGAR", UiRect.At(new Vector2(0.5f, 0), new Vector2(0, 238), new Vector2(380, 72), new Vector2(0.5f, 0)),
             nav, nameof(ButtonsManager.JetScene), Palette.Secondary, Palette.BodySize + 4));
+        column.Add(SettingsOverlay.OpenButton(UiRect.At(new Vector2(0.5f, 0), new Vector2(0, 326), new Vector2(380, 56), new Vector2(0.5f, 0)),
+            Palette.Neutral, Palette.BodySize - 2));
     }
 }

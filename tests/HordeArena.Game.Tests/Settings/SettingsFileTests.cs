@@ -1,0 +1,97 @@
+using HordeArena.Engine.Input;
+using HordeArena.Game.Settings;
+using HordeArena.Game.Tests.Flow;
+
+namespace HordeArena.Game.Tests.Settings;
+
+public class SettingsFileTests
+{
+    private const string Good = """
+        {"version":1,"masterVolume":0.3,"effectsVolume":0.6,"dragSensitivity":2.5,"fullscreen":true,"showFrameRate":true,
+         "keys":{"fire":"G","pause":"K","reload":"T","strike1":"Seven","strike2":"Eight","strike3":"F5"}}
+        """;
+
+    // Each case: the file (null: no file), then what is read: master, effects, drag, fullscreen,
+    // frame rate, the fire and pause keys, and whether the file was bad (kept aside and replaced).
+    public static TheoryData<string, string?, float, float, float, bool, bool, Key, Key, bool> Files => new()
+    {
+        { "good", Good, 0.3f, 0.6f, 2.5f, true, true, Key.G, Key.K, false },
+        { "missing", null, 1f, 1f, 1f, false, false, Key.F, Key.P, false },
+        { "partial: some values only", """{"effectsVolume":0.4,"keys":{"pause":"M"}}""", 1f, 0.4f, 1f, false, false, Key.F, Key.M, false },
+        { "a later version with values it does not know", """{"version":9,"masterVolume":0.5,"music":0.2}""", 0.5f, 1f, 1f, false, false, Key.F, Key.P, false },
+        { "out of range", """{"masterVolume":7,"effectsVolume":0.2,"dragSensitivity":0.1,"showFrameRate":true}""", 1f, 0.2f, 1f, false, true, Key.F, Key.P, true },
+        { "not a number", """{"masterVolume":"loud","effectsVolume":null,"dragSensitivity":1.5}""", 1f, 1f, 1.5f, false, false, Key.F, Key.P, true },
+        { "wrong kinds", """{"fullscreen":"yes","showFrameRate":1,"dragSensitivity":2}""", 1f, 1f, 2f, false, false, Key.F, Key.P, true },
+        { "keys: reserved, unknown, shared", """{"keys":{"fire":"W","pause":"Nope","reload":"G","strike1":"G","strike2":"5"}}""", 1f, 1f, 1f, false, false, Key.F, Key.P, true },
+        { "keys: a good one takes a default's key", """{"keys":{"pause":"F"}}""", 1f, 1f, 1f, false, false, Key.P, Key.F, false },
+        { "cut off while written", Good[..70], 1f, 1f, 1f, false, false, Key.F, Key.P, true },
+        { "not an object", """[0.3, 0.6]""", 1f, 1f, 1f, false, false, Key.F, Key.P, true },
+        { "garbage", "\u0001\u00ff\u0000PK\u0003\u0004 not settings at all", 1f, 1f, 1f, false, false, Key.F, Key.P, true },
+        { "empty", "", 1f, 1f, 1f, false, false, Key.F, Key.P, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void ReadingKeepsWhatIsGoodAndGivesTheDefaultForWhatIsBad(string what, string? file, float master, float effects, float drag,
+        bool fullscreen, bool frameRate, Key fire, Key pause, bool bad)
+    {
+        var dir = HeadlessRun.NewDataDir();
+        Directory.CreateDirectory(dir);
+        var path = SettingsFile.PathIn(dir);
+        if (file != null) File.WriteAllText(path, file);
+
+        var loaded = SettingsFile.Load(dir);
+
+        var s = loaded.Settings;
+        Assert.True((master, effects, drag, fullscreen, frameRate) == (s.MasterVolume, s.EffectsVolume, s.DragSensitivity, s.Fullscreen, s.ShowFrameRate),
+            $"{what}: read {s.MasterVolume} {s.EffectsVolume} {s.DragSensitivity} {s.Fullscreen} {s.ShowFrameRate}");
+        Assert.Equal((fire, pause), (s.Keys[ShortcutAction.Fire], s.Keys[ShortcutAction.Pause]));
+        Assert.Equal(GameSettings.Actions.Length, s.Keys.Values.Distinct().Count());
+        Assert.Equal(bad, loaded.Problems.Count > 0);
+        Assert.Equal(bad, File.Exists(path + ".bad"));
+        if (bad)
+        {
+            // The bad file is kept as it was, and the repaired settings took its place.
+            Assert.Equal(file, File.ReadAllText(path + ".bad"));
+            Assert.Equal(path + ".bad", loaded.KeptAside);
+        }
+        Assert.Equal(file != null, File.Exists(path));
+
+        // Once repaired, the file reads clean: nothing more is kept aside on the next start.
+        var again = SettingsFile.Load(dir);
+        Assert.Empty(again.Problems);
+        Assert.Null(again.KeptAside);
+        Assert.Equal((s.MasterVolume, s.EffectsVolume, s.DragSensitivity), (again.Settings.MasterVolume, again.Settings.EffectsVolume, again.Settings.DragSensitivity));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void SettingsWrittenAreReadBackWithNothingLeftBeside()
+    {
+        var dir = Path.Combine(HeadlessRun.NewDataDir(), "not yet made");
+        var settings = new GameSettings { MasterVolume = 0.7f, EffectsVolume = 0f, DragSensitivity = 0.25f, Fullscreen = true, ShowFrameRate = true };
+        Assert.True(settings.Bind(ShortcutAction.Strike3, Key.F12));
+
+        SettingsFile.Save(dir, settings);
+
+        Assert.Equal([SettingsFile.FileName], Directory.GetFiles(dir).Select(Path.GetFileName));
+        var read = SettingsFile.Load(dir);
+        Assert.Empty(read.Problems);
+        Assert.Equal((0.7f, 0f, 0.25f, true, true), (read.Settings.MasterVolume, read.Settings.EffectsVolume, read.Settings.DragSensitivity, read.Settings.Fullscreen, read.Settings.ShowFrameRate));
+        Assert.Equal(settings.Keys, read.Settings.Keys);
+        Directory.Delete(Path.GetDirectoryName(dir)!, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(ShortcutAction.Reload, Key.G, true, "F P G One Two Three")]        // a free key
+    [InlineData(ShortcutAction.Reload, Key.F, true, "R P F One Two Three")]        // fire's key: the two swap
+    [InlineData(ShortcutAction.Strike1, Key.Three, true, "F P R Three Two One")]
+    [InlineData(ShortcutAction.Fire, Key.W, false, "F P R One Two Three")]         // walking keeps W
+    [InlineData(ShortcutAction.Pause, Key.Escape, false, "F P R One Two Three")]   // Escape quits
+    public void BindingAKeyNeverLeavesTwoActionsOnOne(ShortcutAction action, Key key, bool taken, string after)
+    {
+        var settings = new GameSettings();
+        Assert.Equal(taken, settings.Bind(action, key));
+        Assert.Equal(after, string.Join(' ', GameSettings.Actions.Select(a => settings.Keys[a])));
+    }
+}
