@@ -230,6 +230,20 @@ public sealed class RaylibFrontend : IFrontend
 
     private void RenderFrame(Runtime world, int width, int height)
     {
+        // Bodies are drawn between their last two physics steps, and put back afterwards.
+        world.Physics.BeginDrawnPoses();
+        try
+        {
+            RenderWorld(world, width, height);
+        }
+        finally
+        {
+            world.Physics.EndDrawnPoses();
+        }
+    }
+
+    private void RenderWorld(Runtime world, int width, int height)
+    {
         var look = world.SceneLook;
         if (look.Has3D)
         {

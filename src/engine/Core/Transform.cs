@@ -42,6 +42,16 @@ public sealed class Transform
         set { localScale = value; Entity.OnTransformChanged(); }
     }
 
+    /// <summary>
+    /// Sets the local pose as it is, without marking the entity as moved by code: for poses shown
+    /// for a moment (drawing between two physics steps) and put back exactly afterwards.
+    /// </summary>
+    internal void SetLocalPoseQuietly(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = rotation;
+    }
+
     /// <summary>Position in the world.</summary>
     public Vector3 Position
     {

@@ -59,6 +59,18 @@ internal sealed class BodyRecord(int id, Entity entity, Rigidbody? rigidbody, Co
     /// <summary>The body's rotation as the entity shows it.</summary>
     public Quaternion Rotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>The entity's pose at the start and at the end of the last step it took part in.</summary>
+    public (Vector3 Position, Quaternion Rotation) StepFrom { get; set; }
+
+    /// <inheritdoc cref="StepFrom"/>
+    public (Vector3 Position, Quaternion Rotation) StepTo { get; set; }
+
+    /// <summary>The step count when <see cref="StepFrom"/> was taken.</summary>
+    public int FromStep { get; set; } = -1;
+
+    /// <summary>The step whose poses <see cref="StepFrom"/> and <see cref="StepTo"/> hold (0: none yet).</summary>
+    public int PoseStep { get; set; }
+
     /// <summary>Velocity added for this step's move request.</summary>
     public Vector3 Move { get; set; }
 

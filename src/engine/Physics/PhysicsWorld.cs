@@ -15,7 +15,7 @@ namespace HordeArena.Engine.Physics;
 /// (bodies switched on or off, colliders resized, entities moved by code) are applied at the
 /// start of the next step, never in the middle of one.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     // Sweeps use a slightly larger ball and the resting check a larger one still, so a bullet
     // stopped against a wall keeps touching it instead of flickering in and out of contact.
@@ -552,6 +552,7 @@ public sealed class PhysicsWorld
     {
         Flush();
         if (world == null) return;
+        NoteStepStart();
         ApplyRequests(dt);
         UpdateShapePoses();
         world.Step(dt, Multithreaded);
@@ -559,6 +560,7 @@ public sealed class PhysicsWorld
         WriteBack();
         UpdateShapePoses();
         StepProjectiles(dt);
+        NoteStepEnd();
         SweepMovedTriggers();
         CollectContacts();
         Dispatch(tracker.Finish(stepIndex));

@@ -7,6 +7,8 @@ namespace HordeArena.Game.Arena;
 /// Keeps the camera rig on the player: after everything has moved in a frame, the rig glides
 /// to the player's position and turns towards the player's heading, so the view stays behind
 /// the character. The drag turns of the camera components sit below the rig and add to it.
+/// The rig follows the player as drawn (between two physics steps), so the view glides with
+/// the character instead of jerking at each step.
 /// </summary>
 public sealed class CameraFollow : Component
 {
@@ -23,8 +25,9 @@ public sealed class CameraFollow : Component
         if (target == null) return;
         var follow = 1f - MathF.Exp(-positionSharpness * dt);
         var turn = 1f - MathF.Exp(-turnSharpness * dt);
-        Transform.Position = Vector3.Lerp(Transform.Position, target.Transform.Position, follow);
-        var heading = Rotations.Yaw(Rotations.YawOf(target.Transform.Rotation));
+        var (position, rotation) = Runtime.Physics.DrawnPose(target);
+        Transform.Position = Vector3.Lerp(Transform.Position, position, follow);
+        var heading = Rotations.Yaw(Rotations.YawOf(rotation));
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, heading, turn);
     }
 }
