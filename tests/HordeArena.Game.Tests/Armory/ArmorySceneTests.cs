@@ -2,6 +2,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
 using HordeArena.Game.Content;
+using HordeArena.Game.Content.Armory;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Tests.Armory;
@@ -195,5 +196,84 @@ public sealed class ArmorySceneTests
         var shown = arena.Match.airStrikeBtns.Where(b => b.Entity.ActiveInHierarchy)
             .Select(b => b.Entity.FindChild(b.Entity.Name + " Label")!.GetComponent<UiText>()!.Text);
         Assert.Equal(strike == "NO AIR STRIKE" ? [] : [strike], shown);
+    }
+    // Contrast of two colours as the web's accessibility rules measure it (1 to 21).
+    private static double Contrast(Color a, Color b)
+    {
+        static double Channel(double c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Color c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        var (hi, lo) = (Math.Max(Luminance(a), Luminance(b)), Math.Min(Luminance(a), Luminance(b)));
+        return (hi + 0.05) / (lo + 0.05);
+    }
+
+    [Fact]
+    public void The_chosen_skin_mark_reads_on_every_swatch_of_both_screens()
+    {
+        using var world = Open(SceneNames.Weapons, 0, _ => { });
+        var swatches = world.Runtime.FindAll<ItemCardView>(includeInactive: true).Where(v => v.kind == ArmoryItem.Skin).ToList();
+        Assert.Equal(Skins.Count + TextureManagerRewardVideo.SkinCount, swatches.Count);
+        foreach (var view in swatches)
+        {
+            var tickEntity = Descendants(view.chosenMark!).Single(e => e.Name == "Swatch Tick");
+            var tick = tickEntity.GetComponent<UiImage>()!;
+            var badge = tickEntity.Parent!.GetComponent<UiImage>()!;
+            Assert.True(Contrast(tick.Color, badge.Color) >= 3, "the tick reads on its badge");
+            // Whatever colour of the finish lies under the badge, its face or its rim stands out from it.
+            var skin = Skins.Get(view.item);
+            for (var p = 0; p < skin.Pixels.Length; p += 4)
+            {
+                var under = new Color(skin.Pixels[p] / 255f, skin.Pixels[p + 1] / 255f, skin.Pixels[p + 2] / 255f);
+                var best = Math.Max(Contrast(badge.Color, under), Contrast(badge.Outline ?? badge.Color, under));
+                Assert.True(best >= 3, $"skin {view.item}: the badge is lost on {under}");
+            }
+            // The ring round the swatch lies on the backing, not on the finish.
+            var face = world.Runtime.Ui.RectOf(view.Entity);
+            foreach (var ring in view.chosenMark!.Children.Where(c => c.Name == "Swatch Chosen Ring"))
+            {
+                var r = world.Runtime.Ui.RectOf(ring);
+                Assert.False(Overlap(r, face), $"skin {view.item}: the ring lies on the swatch");
+                Assert.True(Contrast(ring.GetComponent<UiImage>()!.Color, Palette.PanelSolid) >= 3);
+            }
+        }
+    }
+
+    private static IEnumerable<Entity> Descendants(Entity e) => e.Children.SelectMany(c => Descendants(c).Prepend(c));
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Theory]
+    [InlineData("Weapons", "", "Player1", 1280)]
+    [InlineData("Weapons", "", "Player1", 960)]
+    [InlineData("Weapons", "SkinShopBtn", "Texture20", 1280)]
+    [InlineData("Weapons", "SkinShopBtn", "Texture20", 960)]
+    [InlineData("JetsScene", "", "Jet0", 1280)]
+    [InlineData("JetsScene", "", "Jet0", 960)]
+    public void The_not_enough_money_notice_hides_no_card_price_caption_or_button(string scene, string open, string refused, int width)
+    {
+        using var world = Open(scene, 0, _ => { });
+        world.Runtime.Ui.ScreenWidth = width;
+        UiButton Active(string operation) => world.Runtime.FindAll<UiButton>().Single(b => b.Entity.ActiveInHierarchy && b.OnClick.IsBoundTo(operation));
+        if (open.Length > 0)
+        {
+            world.Runtime.Ui.Click(Active(open).Entity);
+            world.Frame();
+        }
+        world.Runtime.Ui.Click(Active(refused).Entity);
+        world.Frame();
+
+        var nodes = world.Runtime.Ui.Collect();
+        var toast = nodes.Single(n => n.Entity.Name == "Toast");
+        Assert.Equal(OfferPreview.ShortMessage, toast.Entity.FindChild("Toast Text")!.GetComponent<UiText>()!.Text);
+        static bool Inside(Entity e, Entity root)
+        {
+            for (var p = e; p != null; p = p.Parent) if (p == root) return true;
+            return false;
+        }
+        // Only the screen's own name, which the player knows, may be under it.
+        var hidden = nodes.Where(n => !Inside(n.Entity, toast.Entity) && n.Entity.Name is not ("Screen Title" or "Screen Subtitle"))
+            .Where(n => n.Entity.GetComponent<UiButton>() != null || n.Entity.GetComponent<UiText>() is { Text.Length: > 0 })
+            .Where(n => Overlap(n.Rect, toast.Rect))
+            .Select(n => n.Entity.Name);
+        Assert.Empty(hidden);
     }
 }

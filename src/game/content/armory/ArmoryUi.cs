@@ -138,12 +138,28 @@ internal static class ArmoryUi
         return scrim;
     }
 
-    /// <summary>A message strip near the bottom of the screen, hidden until shown.</summary>
+    /// <summary>
+    /// A message strip, hidden until shown, over the middle of the top bar: between the back
+    /// button and the balance it answers for, where it covers only the screen's name and
+    /// nothing the player needs (cards, prices, captions, buttons). It wraps on narrow windows.
+    /// </summary>
     public static ArmoryToast Toast(Entity canvas)
     {
-        var strip = canvas.Add(Box("Toast", UiRect.At(new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(720, 58), new Vector2(0.5f, 1)), Palette.PanelSolid, outline: Palette.Bad));
+        const float left = Palette.Margin + 170 + 16;
+        const float right = Palette.Margin + 250 + 16;
+        var rect = new UiRect
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = new Vector2(1, 0),
+            Pivot = Vector2.Zero,
+            OffsetMin = new Vector2(left, 0),
+            OffsetMax = new Vector2(-right, 0),
+            Position = new Vector2(0, 10),
+            Size = new Vector2(0, 74),
+        };
+        var strip = canvas.Add(Box("Toast", rect, Palette.PanelSolid, outline: Palette.Bad));
         strip.Add(Icon("Toast Icon", Icons.Lock, UiRect.At(new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(30, 30), new Vector2(0, 0.5f)), Palette.Bad));
-        var text = strip.Add(Label("Toast Text", "", UiRect.Stretch(60, 0, 16, 0), Palette.BodySize - 4, Palette.Text, TextAlign.Left, bold: true)).GetComponent<UiText>()!;
+        var text = strip.Add(Label("Toast Text", "", UiRect.Stretch(60, 4, 16, 4), Palette.BodySize - 4, Palette.Text, TextAlign.Left, bold: true)).GetComponent<UiText>()!;
         var toast = strip.AddComponent(new ArmoryToast { text = text });
         strip.SetActive(false);
         return toast;

@@ -132,8 +132,14 @@ public static class WeaponsSceneSkins
             buttons[n] = swatch.AddComponent(new UiButton());
             buttons[n].OnClick.Bind(screen, "Texture" + number);
             swatch.Add(ArmoryUi.Label("Swatch Number", number, ArmoryUi.TopLeft(4, 2, 30, 20), Palette.CaptionSize - 6, Palette.Text, TextAlign.Left, bold: true));
-            var chosen = swatch.Add(ArmoryUi.Box("Swatch Chosen", ArmoryUi.TopRight(3, 3, 22, 22), Palette.Accent, ImageStyle.Circle)
-                .With(ArmoryUi.Icon("Swatch Tick", Icons.Check, UiRect.Stretch(4, 4, 4, 4), Palette.TextOnAccent)));
+            // The chosen mark has to read on every finish, the yellow and the white ones too: a
+            // ring on the backing just outside the swatch, and a dark badge with a light rim.
+            var chosen = swatch.Add(new Entity("Swatch Chosen"));
+            chosen.AddComponent(UiRect.Stretch());
+            foreach (var side in RingSides(Swatch)) chosen.Add(ArmoryUi.Box("Swatch Chosen Ring", side, Palette.Accent, ImageStyle.Rectangle));
+            chosen.Add(ArmoryUi.Box("Swatch Chosen Badge", ArmoryUi.TopRight(2, 2, 24, 24), Palette.Background, ImageStyle.Circle, Color.White)
+                .With(ArmoryUi.Icon("Swatch Tick", Icons.Check, UiRect.Stretch(5, 5, 5, 5), Palette.Accent)));
+            foreach (var mark in chosen.Children) mark.GetComponent<UiImage>()!.RaycastTarget = false;
             Entity? locked = null;
             UiText? price = null;
             if (shop && n >= TextureManagerRewardVideo.FirstPaidSkin)
@@ -144,6 +150,19 @@ public static class WeaponsSceneSkins
             swatch.AddComponent(new ItemCardView { kind = ArmoryItem.Skin, item = n, card = face, chosenMark = chosen, lockedMark = locked, priceText = price });
         }
         return buttons;
+    }
+
+    // Four bars framing a square just outside it, on the backing between the swatches.
+    private static UiRect[] RingSides(float size)
+    {
+        const float gap = 2f, bar = 3f, o = gap + bar;
+        return
+        [
+            ArmoryUi.TopLeft(-o, -o, size + 2 * o, bar),
+            ArmoryUi.TopLeft(-o, size + gap, size + 2 * o, bar),
+            ArmoryUi.TopLeft(-o, -gap, bar, size + 2 * gap),
+            ArmoryUi.TopLeft(size + gap, -gap, bar, size + 2 * gap),
+        ];
     }
 
     private static (float X, float Y) Slot(int element) => (130 + element % 3 * 214, 234 + element / 3 * 122);
