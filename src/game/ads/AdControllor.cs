@@ -103,7 +103,7 @@ public sealed class AdControllor : Component
     /// <summary>Pays for a rewarded video watched to its end; the next save of the game data writes it.</summary>
     public void VideoFinished(ShowResult result)
     {
-        if (result == ShowResult.Finished) DataManagement.instance.money += RewardedVideoMoney;
+        if (result == ShowResult.Finished) DataManagement.instance.money = Counters.Add(DataManagement.instance.money, RewardedVideoMoney);
     }
 
     /// <summary>The banner placement's advert ended; nothing follows from it.</summary>

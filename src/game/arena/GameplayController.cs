@@ -97,7 +97,7 @@ public sealed class GameplayController : Component
         ammoText.Text = " " + ammoScore.ToString(CultureInfo.InvariantCulture);
         reloadedAmmoText.Text = " /" + reloadedAmmoScore.ToString(CultureInfo.InvariantCulture);
         numOfKilledZombieText.Text = " " + numOfKilledZombie.ToString(CultureInfo.InvariantCulture);
-        progressXpText.Text = " " + data.levelProgress.ToString(CultureInfo.InvariantCulture);
+        progressXpText.Text = " " + ProgressFigure(data.levelProgress);
         AmmoSettings();
         Runtime.Find("Data Management")!.GetComponent<DataManagement>()!.Save();
         Runtime.Find("Data Management")!.GetComponent<DataManagement>()!.Load();
@@ -125,6 +125,14 @@ public sealed class GameplayController : Component
         var rounded = MathF.Round(secondsLeft, MidpointRounding.ToEven);
         return (rounded > 0f ? rounded : 0f).ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// The level progress as shown. A progress that is not a number (an edited save can hold one)
+    /// reads as the bar shows it: empty for NaN and minus infinity, full for infinity.
+    /// </summary>
+    internal static string ProgressFigure(float progress) =>
+        (float.IsNaN(progress) || float.IsNegativeInfinity(progress) ? 0f : float.IsPositiveInfinity(progress) ? 100f : progress)
+            .ToString(CultureInfo.InvariantCulture);
 
     private void InitializeScores()
     {
@@ -197,13 +205,13 @@ public sealed class GameplayController : Component
         if (data.levelProgress == 100f)
         {
             data.levelProgress = 0f;
-            data.levelPlayer += 1;
+            data.levelPlayer = Counters.Add(data.levelPlayer, 1);
         }
         data.Save();
     }
 
     /// <summary>Counts one kill.</summary>
-    public void NumberOfKilledZombies() => numOfKilledZombie += 1;
+    public void NumberOfKilledZombies() => numOfKilledZombie = Counters.Add(numOfKilledZombie, 1);
 
     // ------------------------------------------------------------------ air strikes
 
@@ -299,7 +307,7 @@ public sealed class GameplayController : Component
     /// <summary>A cash case: 500 money, saved at once.</summary>
     public void MoneyCase()
     {
-        DataManagement.instance.money += 500;
+        DataManagement.instance.money = Counters.Add(DataManagement.instance.money, 500);
         DataManagement.instance.Save();
         suitcasePs.Play();
     }

@@ -116,7 +116,7 @@ public sealed class Player : Component
         if (tag == "Money")
         {
             Runtime.Destroy(other);
-            DataManagement.instance.money += 1;
+            DataManagement.instance.money = Counters.Add(DataManagement.instance.money, 1);
         }
         if (tag == "Health")
         {

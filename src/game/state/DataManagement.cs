@@ -1,4 +1,5 @@
 using HordeArena.Engine.Core;
+using Microsoft.Win32.SafeHandles;
 
 namespace HordeArena.Game.State;
 
@@ -17,7 +18,17 @@ public sealed class DataManagement : Component
     /// <summary>The single live service, set by the first one created and never cleared.</summary>
     public static DataManagement instance = null!;
 
+    /// <summary>Tries of a start-up read that found the file held or unreadable, 50 ms apart: a second at most.</summary>
+    private const int StartUpReadTries = 20;
+
     private GameDataManager? gameData;
+    private SafeFileHandle? directoryLock;
+
+    /// <summary>
+    /// Saves are skipped for the whole run: another game holds the data directory, or the save
+    /// file stayed unreadable through the start-up's tries and must not be written over.
+    /// </summary>
+    private bool savingBlocked;
 
     // The live state. Scene values given to these fields are the starting values of a new game.
     public bool isGameStartedFromFirstTime;
@@ -43,11 +54,15 @@ public sealed class DataManagement : Component
     /// <summary>The record last read from the file or set up for a new game (tests and the state dump).</summary>
     internal GameDataManager? Record => gameData;
 
+    /// <summary>True when this run plays on without writing the save file.</summary>
+    internal bool SavingBlocked => savingBlocked;
+
     private string SavePath => SaveFileStore.PathIn(Runtime.Platform.DataDirectory);
 
     /// <summary>Copies the live state into the record and writes the file; a failure is dropped.</summary>
     public void Save()
     {
+        if (savingBlocked) return;
         try
         {
             gameData ??= new GameDataManager();
@@ -64,19 +79,41 @@ public sealed class DataManagement : Component
     /// Reads the file into a new record. On failure the record stays as it was. The live fields
     /// are never touched.
     /// </summary>
-    public void Load()
+    public void Load() => LoadOnce();
+
+    /// <summary>Reads the file into a new record when it holds one; any other outcome keeps the record.</summary>
+    private SaveFileStore.ReadOutcome LoadOnce()
     {
-        try
+        var outcome = SaveFileStore.Read(SavePath, out var record);
+        if (outcome == SaveFileStore.ReadOutcome.Read)
         {
-            if (SaveFileStore.TryRead(SavePath, out var record))
-            {
-                gameData = record;
-            }
+            gameData = record;
         }
-        catch (Exception exception) when (SaveFileStore.IsFileError(exception))
+
+        return outcome;
+    }
+
+    /// <summary>
+    /// The start-up read. A file that is there but could not be opened or read (another game
+    /// saving at that moment, say) is tried again for up to a second; if it stays so, the run
+    /// plays on without ever saving over it.
+    /// </summary>
+    private SaveFileStore.ReadOutcome LoadAtStartUp()
+    {
+        var outcome = LoadOnce();
+        for (var attempt = 1; outcome == SaveFileStore.ReadOutcome.Unavailable && attempt < StartUpReadTries; attempt++)
         {
-            // A missing or unreadable file leaves the previous record in place.
+            Thread.Sleep(50);
+            outcome = LoadOnce();
         }
+
+        if (outcome == SaveFileStore.ReadOutcome.Unavailable && !savingBlocked)
+        {
+            savingBlocked = true;
+            LogWarning("save file could not be opened; playing on without saving over it");
+        }
+
+        return outcome;
     }
 
     /// <inheritdoc />
@@ -91,6 +128,8 @@ public sealed class DataManagement : Component
         // A service left over from an earlier world (a test, a restarted host) no longer counts.
         if (instance is { } live && live != this && !live.Entity.IsDestroyed && live.Entity.Runtime == Entity.Runtime)
         {
+            // The copy belongs to the same game: it saves only when the live service may.
+            savingBlocked = live.savingBlocked;
             Runtime.Destroy(Entity);
             return;
         }
@@ -98,6 +137,27 @@ public sealed class DataManagement : Component
         instance = this;
         Runtime.DontDestroyOnLoad(Entity);
         Runtime.Quitting += SaveAtExit;
+        TakeDataDirectory();
+    }
+
+    /// <summary>
+    /// Holds the data directory for this run. When another game already holds it, this one plays
+    /// on without saving, so the two never write over each other's progress.
+    /// </summary>
+    private void TakeDataDirectory()
+    {
+        if (SaveFileStore.TryLock(Runtime.Platform.DataDirectory, out directoryLock) == SaveFileStore.LockOutcome.HeldElsewhere)
+        {
+            savingBlocked = true;
+            LogWarning("another game is using this data directory; playing on without saving");
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        directoryLock?.Dispose();
+        directoryLock = null;
     }
 
     private void SaveAtExit()
@@ -107,14 +167,14 @@ public sealed class DataManagement : Component
 
     private void InitializeTheGame()
     {
-        Load();
+        var outcome = LoadAtStartUp();
         if (gameData is { } saved && !saved.GetIsGameStartedFromFirstTime())
         {
             TakeLiveStateFrom(saved);
             return;
         }
 
-        if (gameData is null)
+        if (outcome == SaveFileStore.ReadOutcome.Rejected && !savingBlocked)
         {
             KeepUnreadableFile();
         }
@@ -135,7 +195,7 @@ public sealed class DataManagement : Component
     }
 
     /// <summary>
-    /// A save file that is there but cannot be read is about to be replaced by a new game: keep it
+    /// A save file whose bytes were read and are not a save is about to be replaced by a new game: keep it
     /// beside under another name so the player's progress can still be recovered by hand.
     /// </summary>
     private void KeepUnreadableFile()
@@ -151,7 +211,7 @@ public sealed class DataManagement : Component
         }
         catch (Exception exception) when (SaveFileStore.IsFileError(exception))
         {
-            // Could not rename it: the new game is written over it as before.
+            // Could not rename it: the new game is written over it.
         }
     }
 

@@ -4,7 +4,11 @@ using HordeArena.Engine.Hosting;
 
 namespace HordeArena.Game.State;
 
-/// <summary>The "data" part of the state dump: the 19 live fields of the game-data service by name.</summary>
+/// <summary>
+/// The "data" part of the state dump: the 19 live fields of the game-data service by name. JSON
+/// has no figure for a float that is not finite, so such a value is written as the string "NaN",
+/// "Infinity" or "-Infinity".
+/// </summary>
 /// <remarks>
 /// The fields are written one by one, in the order the service declares them, so the dump needs
 /// no reflection and reads the same from a trimmed or ahead-of-time compiled build.
@@ -27,7 +31,7 @@ public sealed class GameDataDumpSection : IStateDumpSection
         writer.WriteNumber(nameof(s.money), s.money);
         writer.WriteNumber(nameof(s.gems), s.gems);
         writer.WriteNumber(nameof(s.levelPlayer), s.levelPlayer);
-        writer.WriteNumber(nameof(s.levelProgress), s.levelProgress);
+        WriteFloat(writer, nameof(s.levelProgress), s.levelProgress);
         writer.WriteNumber(nameof(s.selectedWeapon), s.selectedWeapon);
         WriteFlags(writer, nameof(s.weapons), s.weapons);
         writer.WriteNumber(nameof(s.selectedPlayer), s.selectedPlayer);
@@ -43,6 +47,12 @@ public sealed class GameDataDumpSection : IStateDumpSection
         writer.WriteNumber(nameof(s.adAppearTimes), s.adAppearTimes);
         writer.WriteEndObject();
         return true;
+    }
+
+    private static void WriteFloat(Utf8JsonWriter writer, string name, float value)
+    {
+        if (float.IsFinite(value)) writer.WriteNumber(name, value);
+        else writer.WriteString(name, float.IsNaN(value) ? "NaN" : value > 0f ? "Infinity" : "-Infinity");
     }
 
     private static void WriteFlags(Utf8JsonWriter writer, string name, bool[]? flags)

@@ -306,8 +306,8 @@ public static class SaveFileFormat
 
     /// <summary>
     /// Reads the array records up to the message end and hands each to every member that refers to
-    /// it. Each record must be referred to and appear once; every reference must be met; nothing may
-    /// follow the message end. An array is allocated only after its elements are known to be there.
+    /// it. Each record must be referred to and appear once; every reference must be met; bytes after the
+    /// message end are ignored, as the stock reader ignores them. An array is allocated only after its elements are known to be there.
     /// </summary>
     private static bool TakeArrays(ref SaveFileCursor cursor, scoped ReadOnlySpan<int> ids, ref RecordArrays arrays)
     {
@@ -323,7 +323,7 @@ public static class SaveFileFormat
                     }
                 }
 
-                return cursor.Remaining == 0;
+                return true;
             }
 
             if (type != SaveFileLayout.ArraySinglePrimitive

@@ -91,7 +91,7 @@ public class EnemyHealth : Component
         GameplayController.instance.LevelUpPlayer();
         DataManagement.instance.Save();
         CollectablesCoins();
-        GameplayController.instance.numOfKilledZombie += 1;
+        GameplayController.instance.numOfKilledZombie = Counters.Add(GameplayController.instance.numOfKilledZombie, 1);
     }
 
     /// <summary>Shows the current health in a floating text just above the zombie.</summary>

@@ -81,20 +81,21 @@ public class AdControllorTests
     }
 
     [Theory]
-    [InlineData("finished", 10)]
-    [InlineData("skipped", 0)]
-    [InlineData("failed", 0)]
-    public void OnlyARewardedVideoWatchedToItsEndPaysTen(string result, int paid)
+    [InlineData("finished", 100, 110)]
+    [InlineData("skipped", 100, 100)]
+    [InlineData("failed", 100, 100)]
+    [InlineData("finished", int.MaxValue - 3, int.MaxValue)]   // the pay stops at the largest sum
+    public void OnlyARewardedVideoWatchedToItsEndPaysTen(string result, int money, int after)
     {
         using var world = new MenuWorld(advertFill: 0.2f);
-        DataManagement.instance.money = 100;
+        DataManagement.instance.money = money;
         Ads.ShowRewardedVideo();
         world.FramesUntil(() => world.Ads!.AdvertShowing);
 
         Assert.True(world.Ads!.Answer(result));
         world.Frames(1);
 
-        Assert.Equal(100 + paid, DataManagement.instance.money);
+        Assert.Equal(after, DataManagement.instance.money);
         Assert.False(world.Ads.AdvertShowing);
         Assert.False(world.Runtime.Ui.Blocked);
     }

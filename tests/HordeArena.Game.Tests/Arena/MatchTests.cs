@@ -11,6 +11,9 @@ public class MatchTests
     [InlineData("level", 4f, "Level Text", " 4")]
     [InlineData("progress", 30f, "Progress Text", " 30")]
     [InlineData("progress", 2.5f, "Progress Text", " 2.5")]
+    [InlineData("progress", float.NaN, "Progress Text", " 0")]
+    [InlineData("progress", float.PositiveInfinity, "Progress Text", " 100")]
+    [InlineData("progress", float.NegativeInfinity, "Progress Text", " 0")]
     [InlineData("ammo", 45f, "Ammo Text", " 45")]
     [InlineData("reserve", 90f, "Reserve Text", " /90")]
     [InlineData("kills", 12f, "Kills Text", " 12")]
@@ -86,6 +89,34 @@ public class MatchTests
         world.Frame();
         Assert.Equal(" " + progressAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), world.Text("Progress Text"));
         Assert.Equal(" " + levelAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), world.Text("Level Text"));
+    }
+
+    [Theory]
+    [InlineData("coin")]
+    [InlineData("cash case")]
+    [InlineData("level")]
+    [InlineData("kill")]
+    public void GainsStopAtTheLargestCountInsteadOfWrappingRound(string gain)
+    {
+        using var world = new ArenaWorld(save: d =>
+        {
+            d.money = int.MaxValue;
+            d.levelPlayer = int.MaxValue;
+            d.levelProgress = 90f;
+        });
+        world.Match.numOfKilledZombie = int.MaxValue;
+        switch (gain)
+        {
+            case "coin": world.Touch(world.Tagged("Money")); break;
+            case "cash case": world.Touch(world.Tagged("Suitcase")); break;
+            case "level": world.Match.LevelUpPlayer(); break;
+            default: world.Match.NumberOfKilledZombies(); break;
+        }
+        world.Frame();
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (world.Data.money, world.Data.levelPlayer, world.Match.numOfKilledZombie));
+        Assert.Equal((int.MaxValue, int.MaxValue), (world.Data.Record!.GetMoney(), world.Data.Record.GetLevelPlayer()));
+        Assert.Equal(gain == "level" ? 0f : 90f, world.Data.levelProgress);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Input;
+using HordeArena.Engine.Platform;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Content;
 using HordeArena.Game.Menus;
@@ -126,8 +127,8 @@ public class NavigationTests
         world.Load(SceneNames.Menu);
         world.Load(SceneNames.Weapons);
 
-        // Each menu load left its manager behind, alone: nothing else of the menu survived.
-        Assert.Equal(2, world.Runtime.FindAll<ButtonsManager>().Count);
+        // The last menu's manager replaced the first and was left behind alone: nothing else of the menu survived.
+        Assert.Single(world.Runtime.FindAll<ButtonsManager>(includeInactive: true));
         Assert.Null(world.Runtime.Find("Menu Canvas"));
         Assert.False(world.Platform.QuitRequested);
 
@@ -167,5 +168,39 @@ public class NavigationTests
         Assert.False(picture.ActiveSelf);
         Assert.Equal(SceneNames.Menu, world.Runtime.SceneName);
         Assert.NotNull(world.Runtime.Find("Link"));
+    }
+
+    [Fact]
+    public void Fifty_matches_leave_as_many_root_entities_as_ten()
+    {
+        var dir = HordeArena.Game.Tests.Flow.HeadlessRun.NewDataDir();
+        var log = new GameLog { Recording = true };
+        var runtime = new Runtime(new DesktopPlatform(dir, log, allowBrowser: false), log, seed: 3);
+        try
+        {
+            GameSetup.Install(runtime);
+            runtime.Tick(0.02f);
+            int RootsAfterMatches(int matches)
+            {
+                for (var i = 0; i < matches; i++)
+                {
+                    foreach (var scene in new[] { SceneNames.Arenas, SceneNames.Gameplay, SceneNames.Menu })
+                    {
+                        runtime.LoadScene(scene);
+                        runtime.Tick(0.02f);
+                    }
+                }
+                return runtime.Roots.Count;
+            }
+
+            var afterTen = RootsAfterMatches(10);
+            Assert.Equal(afterTen, RootsAfterMatches(40));
+            Assert.Single(runtime.FindAll<ButtonsManager>(includeInactive: true));
+        }
+        finally
+        {
+            runtime.Shutdown();
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -66,9 +66,11 @@ internal sealed class GameDataWorld : IDisposable, IPlatform
         return record;
     }
 
-    /// <summary>Names of the files in the data directory, sorted.</summary>
+    /// <summary>Names of the files in the data directory, sorted, leaving out the lock file a running game holds.</summary>
     public string[] Files() =>
-        Directory.Exists(DataDirectory) ? [.. Directory.GetFiles(DataDirectory).Select(Path.GetFileName).Order(StringComparer.Ordinal)!] : [];
+        Directory.Exists(DataDirectory)
+            ? [.. Directory.GetFileSystemEntries(DataDirectory).Select(Path.GetFileName).Where(n => n != "DataManagement.data.lock").Order(StringComparer.Ordinal)!]
+            : [];
 
     /// <summary>The service's 19 live fields as a record.</summary>
     public static GameDataManager LiveState(DataManagement service)

@@ -136,7 +136,6 @@ public sealed class SaveFileFormatTests
         { "array length negative", Compose(Prefix(), ReferenceValues, WeaponsArray, PlayersArray, EnvironmentArray, "0F 06000000 FFFFFFFF 01 00 01", End) },
         { "nulls record among the arrays", Compose(Prefix(), ReferenceValues, ArrayRecords, "0D 01", End) },
         { "no message end", Compose(Prefix(), ReferenceValues, ArrayRecords) },
-        { "byte after the message end", Compose(ReferenceFile(), "00") },
     };
 
     [Theory]
@@ -173,6 +172,8 @@ public sealed class SaveFileFormatTests
 
     public static TheoryData<string, byte[]> AcceptedVariants => new()
     {
+        { "a byte after the message end", Compose(ReferenceFile(), "00") },
+        { "another record after the message end", Compose(ReferenceFile(), ReferenceFile()[..40]) },
         { "another library name, two-byte length", Compose(Prefix(new string('L', 200)), ReferenceTail()) },
         { "arrays in reverse order", Compose(Prefix(), ReferenceValues, JetsArray, EnvironmentArray, PlayersArray, WeaponsArray, End) },
         {
