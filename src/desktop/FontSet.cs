@@ -10,9 +10,10 @@ namespace HordeArena.Desktop;
 /// then the usual places), loaded large with mipmaps so they stay smooth at any size. Without
 /// one, raylib's built-in font is used at whole-number scales. Never fails for want of a font.
 /// </summary>
-internal sealed class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable
 {
     private const int LoadSize = 72;
+    private const int GlyphPadding = 4; // raylib's padding around each glyph of a TrueType atlas
 
     private static readonly string[] BoldCandidates =
     [
@@ -41,14 +42,51 @@ internal sealed class FontSet : IDisposable
     private readonly bool regularLoaded;
     private readonly bool boldLoaded;
 
+    /// <summary>Finds and loads the faces now (the window must be open).</summary>
     public FontSet(GameLog? log)
+        : this(Rasterise(), log)
     {
-        var codepoints = Codepoints();
-        (bold, boldLoaded) = Load(Find("sans:bold", BoldCandidates), codepoints);
-        (regular, regularLoaded) = Load(Find("sans", RegularCandidates), codepoints);
+    }
+
+    /// <summary>Uploads faces rasterised beforehand (the window must be open).</summary>
+    public FontSet(Faces faces, GameLog? log)
+    {
+        ArgumentNullException.ThrowIfNull(faces);
+        (bold, boldLoaded) = Upload(faces.Bold);
+        (regular, regularLoaded) = Upload(faces.Regular);
         if (!boldLoaded && regularLoaded) bold = regular;
         if (boldLoaded && !regularLoaded) regular = bold;
         if (!boldLoaded && !regularLoaded) log?.Warn("no TrueType font found; using the built-in font");
+    }
+
+    /// <summary>
+    /// The faces found and rasterised into atlases with their mipmaps, not yet on the GPU. This
+    /// is CPU work only, so it can run on another thread while the window opens.
+    /// </summary>
+    public sealed class Faces
+    {
+        internal Raster? Bold { get; init; }
+
+        internal Raster? Regular { get; init; }
+    }
+
+    internal sealed class Raster
+    {
+        public required GlyphInfo* Glyphs;
+        public required Rectangle* Recs;
+        public required Image Atlas;
+        public required int Count;
+    }
+
+    /// <summary>Finds the faces and rasterises them (any thread, no window needed).</summary>
+    public static Faces Rasterise()
+    {
+        var codepoints = Codepoints();
+        return new Faces
+        {
+            Bold = Rasterise(Find("sans:bold", BoldCandidates), codepoints),
+            Regular = Rasterise(Find("sans", RegularCandidates), codepoints),
+        };
     }
 
     /// <summary>True when a TrueType face is in use.</summary>
@@ -82,15 +120,53 @@ internal sealed class FontSet : IDisposable
         return (Raylib.GetFontDefault(), scale * 10, scale);
     }
 
-    private static (Font, bool) Load(string? path, int[] codepoints)
+    // Rasterises a face the way raylib's own loader does (glyphs at LoadSize, packed into one
+    // atlas with raylib's default padding), and makes the atlas's mipmaps here rather than on
+    // the GPU: a GL driver's first mipmap generation can cost tens of milliseconds (Mesa's
+    // software renderer compiles a blit for it), and the first frame waits on the fonts.
+    private static Raster? Rasterise(string? path, int[] codepoints)
     {
-        if (path == null) return (default, false);
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return (default, false);
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        if (path == null) return null;
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        return new Raster { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length };
+    }
+
+    private static (Font, bool) Upload(Raster? raster)
+    {
+        if (raster == null) return (default, false);
+        var texture = Raylib.LoadTextureFromImage(raster.Atlas);
+        Raylib.UnloadImage(raster.Atlas);
+        var font = new Font
+        {
+            BaseSize = LoadSize,
+            GlyphCount = raster.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = raster.Recs,
+            Glyphs = raster.Glyphs,
+        };
+        if (!Raylib.IsFontValid(font))
+        {
+            Raylib.UnloadFont(font);
+            return (default, false);
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
         return (font, true);
     }
 

@@ -56,6 +56,8 @@ public sealed class RaylibFrontend : IFrontend
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
+        // The fonts are rasterised on another thread while the window and its GL context open.
+        var faces = Task.Run(() => FontSet.Rasterise());
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), "Horde Arena");
         try
         {
@@ -68,7 +70,7 @@ public sealed class RaylibFrontend : IFrontend
             scene = new SceneRenderer();
             particles = new ParticleRenderer();
             uiTextures = new TextureCache();
-            fonts = new FontSet(options.Log);
+            fonts = new FontSet(faces.GetAwaiter().GetResult(), options.Log);
             ui = new UiRenderer(fonts, uiTextures);
             audio = new RaylibAudio(options.NoAudio, options.Log, Listener);
         }
