@@ -71,6 +71,55 @@ public sealed class WindowSmokeTests
         Assert.Equal(0, log.ErrorCount);
     }
 
+    [WindowedFact]
+    public void Fonts_rasterised_on_another_thread_draw_text_as_wide_as_measured_from_small_to_large()
+    {
+        var log = new GameLog { Recording = true };
+        using var window = new RaylibFrontend(new RaylibOptions { Width = Width, Height = Height, Hidden = true, NoAudio = true, TargetFps = 0, Log = log });
+        var faces = Task.Run(FontSet.Rasterise).GetAwaiter().GetResult();
+        using var fonts = new FontSet(faces, log);
+        Assert.Equal(window.HasTrueTypeFont, fonts.HasTrueType);
+        if (File.Exists("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")) Assert.True(fonts.HasTrueType);
+
+        var target = Raylib.LoadRenderTexture(400, 80);
+        try
+        {
+            // Small sizes read the atlas's smaller mipmaps, large ones its full size.
+            foreach (var (size, bold) in new[] { (9f, false), (14f, true), (24f, false), (56f, true) })
+            {
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                fonts.Draw("HORDE 42", new Vector2(8, 8), size, bold, Raylib_cs.Color.White);
+                Raylib.EndTextureMode();
+                var image = Raylib.LoadImageFromTexture(target.Texture);
+                try
+                {
+                    int lit = 0, minX = int.MaxValue, maxX = -1;
+                    for (var y = 0; y < image.Height; y++)
+                        for (var x = 0; x < image.Width; x++)
+                        {
+                            if (Raylib.GetImageColor(image, x, y).R < 100) continue;
+                            lit++;
+                            minX = Math.Min(minX, x);
+                            maxX = Math.Max(maxX, x);
+                        }
+                    var measured = fonts.Measure("HORDE 42", size, bold).X;
+                    Assert.True(lit > size, $"{size}px: only {lit} lit pixels");
+                    Assert.InRange(maxX - minX + 1, measured * 0.75f, measured * 1.1f);
+                }
+                finally
+                {
+                    Raylib.UnloadImage(image);
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        Assert.Equal(0, log.ErrorCount);
+    }
+
     // A shaded face of a saturated colour: that channel clearly above the other two.
     private static bool Dominant(byte main, byte other1, byte other2) => main > 50 && main > 2.5f * other1 && main > 2.5f * other2;
 
