@@ -6,6 +6,7 @@ using HordeArena.Engine.Effects;
 using HordeArena.Engine.Physics;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Ads;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Menus;
 using HordeArena.Game.State;
 
@@ -216,20 +217,21 @@ public sealed class GameplayController : Component
     // ------------------------------------------------------------------ air strikes
 
     /// <summary>Calls in jet 0.</summary>
-    public void AirStrikeF16() => AirStrike(0, "Air Strike F16 ATTACK");
+    public void AirStrikeF16() => AirStrike(0);
 
     /// <summary>Calls in jet 1.</summary>
-    public void AirStrikeRafale() => AirStrike(1, "Air Strike RAFALE ATTACK");
+    public void AirStrikeRafale() => AirStrike(1);
 
     /// <summary>Calls in jet 2.</summary>
-    public void AirStrikeHelicopter() => AirStrike(2, "Air Strike Helicopter ATTACK");
+    public void AirStrikeHelicopter() => AirStrike(2);
 
-    private void AirStrike(int jet, string line)
+    /// <summary>Calls in a jet by its number: its approach, the gunfire, the blast and its end.</summary>
+    public void AirStrike(int jet)
     {
         StartSequence(Hovering(jet));
         StartSequence(Firing());
         StartSequence(Explode(jet));
-        Log(line);
+        Log(GameCatalogue.Of(Runtime).Jets[jet].StrikeLine);
         StartSequence(RemoveAirStrikeFromScene(jet));
     }
 

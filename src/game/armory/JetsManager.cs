@@ -1,5 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Menus;
 using HordeArena.Game.State;
 
@@ -13,12 +14,10 @@ namespace HordeArena.Game.Armory;
 public sealed class JetsManager : Component
 {
     /// <summary>Number of jets, 0 to 2.</summary>
-    public const int JetCount = 3;
+    public static int JetCount => StandardCatalogue.Jets.Count;
 
     /// <summary>What each jet costs.</summary>
-    public static readonly IReadOnlyList<int> Prices = [200000, 2000000, 3000000];
-
-    private static readonly string[] ChoiceLines = ["Jet F16 !", "Jet RAFAL !", "Jet HELICOPTER !"];
+    public static readonly IReadOnlyList<int> Prices = [.. StandardCatalogue.Jets.Select(j => j.Price)];
 
     /// <summary>The ownership flags, the very array of the game data once the screen has started.</summary>
     public bool[] jets = new bool[3];
@@ -117,7 +116,7 @@ public sealed class JetsManager : Component
         selectedJets = jet;
         data.selectedjets = jet;
         data.Save();
-        Log(ChoiceLines[jet]);
+        Log(StandardCatalogue.Jets[jet].ChoiceLine);
     }
 
     private void Buy(int jet)

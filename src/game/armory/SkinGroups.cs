@@ -1,3 +1,5 @@
+using HordeArena.Game.Content.Catalogue;
+
 namespace HordeArena.Game.Armory;
 
 /// <summary>
@@ -6,25 +8,15 @@ namespace HordeArena.Game.Armory;
 /// </summary>
 internal static class SkinGroups
 {
-    private static readonly int[][] Groups =
-    [
-        [0], [0], [0], [0],
-        [1], [1],
-        [2], [2], [2], [2], [2],
-        [3], [3], [3], [3], [3],
-        [4], [4], [4], [4],
-        [5], [5], [5], [5],
-        [6], [6], [6], [6], [6], [6],
-        [7], [7], [7], [7],
-        [8, 9, 10, 11], [8, 9, 10, 11], [8, 9, 10, 11], [8, 9, 10, 11],
-    ];
+    private static readonly IReadOnlyList<int>[] Groups =
+        [.. StandardCatalogue.SkinFamilies.SelectMany(f => f.SkinNames.Select(_ => f.Renderers))];
 
     /// <summary>Number of skins, 0 to 37.</summary>
-    public const int Count = 38;
+    public static int Count => Groups.Length;
 
     /// <summary>Number of display renderers a skin screen needs.</summary>
-    public const int DisplayCount = 12;
+    public static readonly int DisplayCount = StandardCatalogue.SkinFamilies.Max(f => f.Renderers.Max()) + 1;
 
     /// <summary>The renderer elements a skin is applied to (none for a number that is no skin).</summary>
-    public static IReadOnlyList<int> RenderersOf(int skin) => skin is >= 0 and < Count ? Groups[skin] : [];
+    public static IReadOnlyList<int> RenderersOf(int skin) => skin >= 0 && skin < Count ? Groups[skin] : [];
 }

@@ -1,6 +1,7 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Content;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Menus;
 using HordeArena.Game.State;
 
@@ -14,16 +15,10 @@ namespace HordeArena.Game.Armory;
 public sealed class WeaponsSelectionManager : Component
 {
     /// <summary>Number of weapons, 0 to 10.</summary>
-    public const int WeaponCount = 11;
+    public static int WeaponCount => StandardCatalogue.Weapons.Count;
 
     /// <summary>What each weapon costs (weapon 0 is the free starting weapon).</summary>
-    public static readonly IReadOnlyList<int> Prices = [0, 50000, 75000, 80000, 100000, 150000, 175000, 200000, 800000, 1000000, 1000000];
-
-    private static readonly string[] SelectionLines =
-    [
-        "First Weapon Has Been Purchase!!", "WEAPON 1!", "WEAPON 2!", "WEAPON 3!", "WEAPON 4!", "WEAPON 5!",
-        "WEAPON 6!", "WEAPON 7!", "WEAPON 8!", "WEAPON 9!", "WEAPON 10!",
-    ];
+    public static readonly IReadOnlyList<int> Prices = [.. StandardCatalogue.Weapons.Select(w => w.Price)];
 
     /// <summary>The ownership flags, the very array of the game data once the screen has started.</summary>
     public bool[] players = new bool[9];
@@ -189,7 +184,7 @@ public sealed class WeaponsSelectionManager : Component
         selectedPlayers = weapon;
         data.selectedPlayer = weapon;
         data.Save();
-        Log(SelectionLines[weapon]);
+        Log(StandardCatalogue.Weapons[weapon].SelectionLine);
         // The markers of the weapon chosen before are left as they are.
         SetShown(select, weapon, false);
         SetShown(selected, weapon, true);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Rendering;
+using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Content.Zombies;
 
 namespace HordeArena.Game.Content;
 
@@ -54,13 +56,21 @@ public static class Characters
     /// </summary>
     public static Entity Zombie(bool big, int variant = 0)
     {
+        var kind = big ? StandardCatalogue.BigZombie : StandardCatalogue.OrdinaryZombie;
+        return Zombie(kind.Name, kind.Look with { Variant = variant });
+    }
+
+    /// <summary>A zombie of a look, its root entity named <paramref name="name"/>.</summary>
+    public static Entity Zombie(string name, ZombieLook look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
         var shirts = new[] { "#6B5B4A", "#4E5F6E", "#7A4C44", "#5A6148", "#6E6A5E" };
         var pants = new[] { "#3C3A35", "#2F3A45", "#433730", "#3B4033" };
-        var skin = big ? Color.Hex("#6F8A5C") : Color.Hex("#8FA87A");
-        var shirt = Color.Hex(shirts[Math.Abs(variant) % shirts.Length]);
-        var trousers = Color.Hex(pants[Math.Abs(variant / 2) % pants.Length]);
-        var root = new Entity(big ? "Big Zombie" : "Zombie");
-        var body = Body(root, skin, shirt, trousers, Color.Hex("#2B2620"), big ? 1.32f : 1f, big ? 1.35f : 1f);
+        var skin = look.Skin;
+        var shirt = Color.Hex(shirts[Math.Abs(look.Variant) % shirts.Length]);
+        var trousers = Color.Hex(pants[Math.Abs(look.Variant / 2) % pants.Length]);
+        var root = new Entity(name);
+        var body = Body(root, skin, shirt, trousers, Color.Hex("#2B2620"), look.Scale, look.Bulk);
         var spine = body.FindInSubtree(CharacterRig.Spine)!;
         var head = body.FindInSubtree(CharacterRig.Head)!;
         // Torn patches of shirt show skin; a dark stain.
@@ -69,7 +79,7 @@ public static class Characters
         AddFace(head, skin, Color.Hex("#FFDB4D"), 1f);
         head.Add(Parts.Shape("Hair", MeshShape.Sphere, new Vector3(0, 0.22f, -0.02f), new Vector3(0.25f, 0.12f, 0.25f), Color.Hex("#2E2A22")));
         head.Add(Parts.Shape("Mouth", MeshShape.Cube, new Vector3(0, 0.07f, 0.122f), new Vector3(0.09f, 0.03f, 0.01f), Color.Hex("#3A1010"), detail: true));
-        if (big)
+        if (look.ShoulderPads)
         {
             spine.Add(Parts.Shape("Shoulder Pad L", MeshShape.Sphere, new Vector3(-0.27f, 0.52f, 0), new Vector3(0.2f, 0.16f, 0.22f), shirt.Scale(0.85f)));
             spine.Add(Parts.Shape("Shoulder Pad R", MeshShape.Sphere, new Vector3(0.27f, 0.52f, 0), new Vector3(0.2f, 0.16f, 0.22f), shirt.Scale(0.85f)));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Rendering;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content;
 
@@ -12,22 +13,13 @@ namespace HordeArena.Game.Content;
 public static class Jets
 {
     /// <summary>What the arena's air strike button of each jet says, jets 0 to 2.</summary>
-    public static readonly IReadOnlyList<string> StrikeLabels = ["F-16 STRIKE", "RAFALE STRIKE", "HELI STRIKE"];
+    public static readonly IReadOnlyList<string> StrikeLabels = [.. StandardCatalogue.Jets.Select(j => j.StrikeLabel)];
 
     /// <summary>Name of the helicopter's main rotor entity.</summary>
     public const string Rotor = "Rotor";
 
     /// <summary>Name of the helicopter's tail rotor entity.</summary>
     public const string TailRotor = "Tail Rotor";
-
-    /// <summary>The aircraft of a jet number (0 to 2).</summary>
-    public static Entity ForJet(int jet) => Jet(jet switch
-    {
-        0 => JetKind.F16,
-        1 => JetKind.Rafale,
-        2 => JetKind.Helicopter,
-        _ => throw new ArgumentOutOfRangeException(nameof(jet), jet, "jets are numbered 0 to 2"),
-    });
 
     /// <summary>An aircraft of a kind.</summary>
     public static Entity Jet(JetKind kind)

@@ -47,13 +47,7 @@ public static class Meshes
         Get(Key("gun:" + weapon, barrels), () =>
         {
             var b = new MeshBuilder { UvScale = 0.16f };
-            var (length, height, width) = weapon switch
-            {
-                WeaponClass.Pistol => (0.26f, 0.09f, 0.05f),
-                WeaponClass.Rifle => (0.72f, 0.11f, 0.06f),
-                WeaponClass.Shotgun => (0.82f, 0.1f, 0.07f),
-                _ => (0.95f, 0.16f, 0.12f),
-            };
+            var (length, height, width) = GunFrame(weapon);
             // Receiver, grip and (for long guns) a stock and a magazine.
             b.Box(new Vector3(0, 0.05f, length * 0.2f), new Vector3(width, height, length * 0.55f));
             b.Box(new Vector3(0, -0.04f, 0.0f), new Vector3(width * 0.8f, 0.12f, 0.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f));
@@ -71,10 +65,19 @@ public static class Meshes
             return b;
         });
 
+    // Length, height and width of each class of gun's receiver; the barrels and muzzles follow the length.
+    private static (float Length, float Height, float Width) GunFrame(WeaponClass weapon) => weapon switch
+    {
+        WeaponClass.Pistol => (0.26f, 0.09f, 0.05f),
+        WeaponClass.Rifle => (0.72f, 0.11f, 0.06f),
+        WeaponClass.Shotgun => (0.82f, 0.1f, 0.07f),
+        _ => (0.95f, 0.16f, 0.12f),
+    };
+
     /// <summary>Where a gun's muzzles sit (at the barrels' tips), for one to three barrels.</summary>
     public static Vector3[] GunMuzzles(WeaponClass weapon, int barrels)
     {
-        var length = weapon switch { WeaponClass.Pistol => 0.26f, WeaponClass.Rifle => 0.72f, WeaponClass.Shotgun => 0.82f, _ => 0.95f };
+        var length = GunFrame(weapon).Length;
         var barrel = weapon == WeaponClass.Pistol ? length * 0.45f : length * 0.55f;
         return BarrelOffsets(barrels, weapon == WeaponClass.Heavy ? 0.05f : 0.03f)
             .Select(o => new Vector3(o.X, 0.06f + o.Y, length * 0.45f + barrel + 0.02f)).ToArray();

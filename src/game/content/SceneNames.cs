@@ -26,7 +26,4 @@ public static class SceneNames
 
     /// <summary>Jets hangar.</summary>
     public const string JetsScene = "JetsScene";
-
-    /// <summary>The three arenas.</summary>
-    public static readonly string[] Arenas3 = [Gameplay, GameplayWarehouse, GameplayStreet];
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Rendering;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content;
 
@@ -12,21 +13,13 @@ namespace HordeArena.Game.Content;
 public static class Skins
 {
     /// <summary>Number of skins.</summary>
-    public const int Count = 38;
+    public static int Count => Names.Length;
 
     private const int Size = 128;
 
     private static readonly ConcurrentDictionary<int, Texture> Cache = new();
 
-    private static readonly string[] Names =
-    [
-        "Woodland", "Desert", "Urban", "Arctic", "Jungle", "Navy", "Crimson Camo", "Violet Camo",
-        "Tiger", "Hazard", "Racing", "Zebra", "Candy", "Neon Lines",
-        "Checker", "Tartan", "Carbon", "Argyle", "Grid", "Houndstooth",
-        "Sunset", "Ocean", "Inferno", "Aurora", "Toxic", "Rainbow",
-        "Gold", "Chrome", "Copper", "Gunmetal", "Cobalt", "Rose Gold",
-        "Digital", "Honeycomb", "Polka", "Marble", "Lava", "Galaxy",
-    ];
+    private static readonly string[] Names = [.. StandardCatalogue.SkinFamilies.SelectMany(f => f.SkinNames)];
 
     /// <summary>The display name of a skin.</summary>
     public static string NameOf(int skin) => Names[Check(skin)];
@@ -43,7 +36,7 @@ public static class Skins
     }
 
     private static int Check(int skin) =>
-        skin is >= 0 and < Count ? skin : throw new ArgumentOutOfRangeException(nameof(skin), skin, "skins are numbered 0 to 37");
+        skin >= 0 && skin < Count ? skin : throw new ArgumentOutOfRangeException(nameof(skin), skin, "skins are numbered 0 to 37");
 
     private static Texture Paint(int skin)
     {

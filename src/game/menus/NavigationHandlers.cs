@@ -1,10 +1,11 @@
 using HordeArena.Engine.Core;
 using HordeArena.Game.Content;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Menus;
 
 /// <summary>
-/// The eight navigation handlers that scenes bind their buttons to. The two navigation
+/// The navigation handlers that scenes bind their buttons to. The two navigation
 /// components differ only in how they ask for the interstitial on the way to the armory screens
 /// and the menu, and in what else they do.
 /// </summary>
@@ -17,13 +18,16 @@ public abstract class NavigationHandlers : Component
     public void PlayBtn() => SceneNavigation.Go(this, loadingImg, SceneNames.Arenas);
 
     /// <summary>To the first arena.</summary>
-    public void Arena1Btn() => SceneNavigation.Go(this, loadingImg, SceneNames.Gameplay);
+    public void Arena1Btn() => ArenaBtn(0);
 
     /// <summary>To the second arena.</summary>
-    public void Arena2Btn() => SceneNavigation.Go(this, loadingImg, SceneNames.GameplayWarehouse);
+    public void Arena2Btn() => ArenaBtn(1);
 
     /// <summary>To the third arena.</summary>
-    public void Arena3Btn() => SceneNavigation.Go(this, loadingImg, SceneNames.GameplayStreet);
+    public void Arena3Btn() => ArenaBtn(2);
+
+    /// <summary>To the arena at a place of the catalogue, counted from 0 (the card of an arena without a handler of its own).</summary>
+    public void ArenaBtn(int arena) => SceneNavigation.Go(this, loadingImg, GameCatalogue.Of(Runtime).Arenas[arena].Scene);
 
     /// <summary>To the weapon roster, with an interstitial when the gate is open.</summary>
     public void WeaponsBtn() => SceneNavigation.Go(this, loadingImg, SceneNames.Weapons, RequestInterstitial);

@@ -1,4 +1,6 @@
 using HordeArena.Engine.Core;
+using HordeArena.Game.Armory;
+using HordeArena.Game.Content.Catalogue;
 using Microsoft.Win32.SafeHandles;
 
 namespace HordeArena.Game.State;
@@ -180,13 +182,13 @@ public sealed class DataManagement : Component
         }
 
         isGameStartedFromFirstTime = false;
-        players = new bool[11];
+        players = new bool[StandardCatalogue.Weapons.Count];
         players[0] = true;
         giftPass = new bool[19];
-        textures = new bool[34];
+        textures = new bool[TextureManagerRewardVideo.SkinCount];
         environment = new bool[4];
         environment[0] = true;
-        jets = new bool[3];
+        jets = new bool[StandardCatalogue.Jets.Count];
 
         gameData = new GameDataManager();
         PutLiveStateInto(gameData);

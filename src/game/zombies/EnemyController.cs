@@ -85,6 +85,15 @@ public sealed class EnemyController : Component
         return enemiesLists;
     }
 
+    /// <summary>
+    /// One timed spawn of a further kind of zombie, at one of the same spawn points and with the
+    /// same effect; <paramref name="reported"/> is the caller's own flag for a bad template.
+    /// </summary>
+    internal void SpawnTimed(Entity? template, ref bool reported, string kind)
+    {
+        if (Spawn(template, ref reported, kind) != null) ps?.Play();
+    }
+
     private Entity? Spawn(Entity? template, ref bool reported, string kind)
     {
         if (template?.GetComponent<Enemy>() == null || template.GetComponent<EnemyHealth>() == null)

@@ -5,6 +5,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Effects;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Arena;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Zombies;
@@ -18,20 +19,7 @@ namespace HordeArena.Game.Zombies;
 public class EnemyHealth : Component
 {
     /// <summary>Damage by tag, in the order the tags are tried, and whether the toucher is switched off.</summary>
-    internal static readonly (string Tag, float Damage, bool SwitchOff)[] DamageTable =
-    [
-        ("Bullet", 100f, true),
-        ("Bullet1", 80f, true),
-        ("Bullet2", 75f, true),
-        ("Bullet3", 50f, true),
-        ("Bullet4", 40f, true),
-        ("Bullet5", 35f, true),
-        ("Bullet6", 35f, true),
-        ("Bullet7", 10f, true),
-        ("Bullet0", 100f, true),
-        // An air strike's blast carries on through the crowd.
-        ("AirStrike", 100f, false),
-    ];
+    internal static readonly IReadOnlyList<BulletDamage> DamageTable = StandardCatalogue.Damage;
 
     public ParticleEffect? psDeath;
     public float health = 100f;

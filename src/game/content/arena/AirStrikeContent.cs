@@ -3,11 +3,12 @@ using HordeArena.Engine.Audio;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Effects;
 using HordeArena.Engine.Physics;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content.Arena;
 
 /// <summary>
-/// The scene side of the three air strikes: for each jet its flight (the model that flies
+/// The scene side of the air strikes: for each jet its flight (the model that flies
 /// over, with the approach sound's source) and its explosion, a fireball whose entity carries
 /// the "AirStrike" volume that the zombies take damage from. An explosion switches itself off
 /// when its fire has burnt out, so its volume does not linger as a trap.
@@ -18,13 +19,14 @@ internal static class AirStrikeContent
     public const float BlastRadius = 9f;
 
     /// <summary>The flight of jet n.</summary>
-    public static Entity Flight(int jet, out JetFlyover flyover, out AudioSource approach)
+    public static Entity Flight(int jet, JetDefinition definition, out JetFlyover flyover, out AudioSource approach)
     {
+        ArgumentNullException.ThrowIfNull(definition);
         var root = new Entity("Jet Flight " + jet.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var model = Jets.Jet((JetKind)jet);
+        var model = Jets.Jet(definition.Model);
         model.SetActive(false);
         root.Add(model);
-        flyover = root.AddComponent(new JetFlyover { jet = model, headingOffset = (jet - 1) * 15f });
+        flyover = root.AddComponent(new JetFlyover { jet = model, headingOffset = definition.HeadingOffset });
         approach = root.AddComponent(new AudioSource { Volume = 0.9f });
         return root;
     }

@@ -6,18 +6,19 @@ using HordeArena.Engine.Effects;
 using HordeArena.Engine.Physics;
 using HordeArena.Game.Arena;
 using HordeArena.Game.Content.Armory;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content.Arena;
 
 /// <summary>
-/// The eleven armed characters as templates the match controller places: the soldier model
+/// The armed characters as templates the match controller places: the soldier model
 /// with its gun, an upright physics capsule, the walking, shooting, animation and health
 /// components, the muzzle points and the bullet each weapon fires.
 /// </summary>
 public static class ArenaCharacters
 {
     /// <summary>Number of armed characters.</summary>
-    public const int Count = 11;
+    public static int Count => StandardCatalogue.Weapons.Count;
 
     /// <summary>Walking speed of every character, in units a second.</summary>
     public const float ForwardSpeed = 6.5f;
@@ -25,19 +26,25 @@ public static class ArenaCharacters
     /// <summary>Turning speed of every character, in degrees a second.</summary>
     public const float TurnSpeed = 150f;
 
-    /// <summary>The templates of weapons 0 to 10, standing at a place facing +z.</summary>
-    public static Entity[] Templates(Vector3 start, Entity? bloodOverlay)
+    /// <summary>The templates of the weapons in number order, standing at a place facing +z.</summary>
+    public static Entity[] Templates(IReadOnlyList<WeaponDefinition> weapons, Vector3 start, Entity? bloodOverlay)
     {
-        var list = new Entity[Count];
-        for (var i = 0; i < Count; i++) list[i] = Template(i, start, bloodOverlay);
+        ArgumentNullException.ThrowIfNull(weapons);
+        var list = new Entity[weapons.Count];
+        for (var i = 0; i < list.Length; i++) list[i] = Template(weapons[i], start, bloodOverlay);
         return list;
     }
 
+    /// <summary>The template of the armed character of a weapon of the standard catalogue.</summary>
+    public static Entity Template(int weapon, Vector3 start, Entity? bloodOverlay) =>
+        Template(StandardCatalogue.Weapons[weapon], start, bloodOverlay);
+
     /// <summary>The template of one armed character.</summary>
-    public static Entity Template(int weapon, Vector3 start, Entity? bloodOverlay)
+    public static Entity Template(WeaponDefinition weapon, Vector3 start, Entity? bloodOverlay)
     {
-        var look = SoldierLook.ForWeapon(weapon);
-        var stats = WeaponStats.For(weapon);
+        ArgumentNullException.ThrowIfNull(weapon);
+        var look = weapon.Look;
+        var stats = weapon.Stats;
         var root = new Entity("Player") { Tag = "Player" };
         root.Transform.LocalPosition = start;
 

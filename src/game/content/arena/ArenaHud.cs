@@ -2,6 +2,7 @@ using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Arena;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Menus;
 
 namespace HordeArena.Game.Content.Arena;
@@ -14,7 +15,7 @@ namespace HordeArena.Game.Content.Arena;
 /// </summary>
 internal static class ArenaHud
 {
-    public static Entity Build(GameplayController match, ButtonsManager nav, JetFlyover[] flights)
+    public static Entity Build(GameplayController match, ButtonsManager nav, IReadOnlyList<JetDefinition> jets, JetFlyover[] flights)
     {
         var canvas = UiKit.Canvas("HUD Canvas");
 
@@ -34,7 +35,7 @@ internal static class ArenaHud
         canvas.Add(notice);
         match.outOfAmmoText = notice.GetComponent<UiText>()!;
 
-        canvas.Add(Controls(match, flights));
+        canvas.Add(Controls(match, jets, flights));
 
         var pause = UiKit.Button("Pause BTN", "", UiKit.At(1f, 0f, -Palette.Margin, 16, 64, 56), match, nameof(GameplayController.PauseButton),
             Palette.Neutral);
@@ -123,7 +124,7 @@ internal static class ArenaHud
         return panel;
     }
 
-    private static Entity Controls(GameplayController match, JetFlyover[] flights)
+    private static Entity Controls(GameplayController match, IReadOnlyList<JetDefinition> jets, JetFlyover[] flights)
     {
         var controls = new Entity("Controls");
         controls.AddComponent(UiRect.Stretch());
@@ -152,14 +153,14 @@ internal static class ArenaHud
         controls.Add(reload);
         match.reloadBtn = reloadButton;
 
-        var strikes = new[] { nameof(GameplayController.AirStrikeF16), nameof(GameplayController.AirStrikeRafale), nameof(GameplayController.AirStrikeHelicopter) };
-        var labels = Jets.StrikeLabels;
-        match.airStrikeBtns = new UiButton[strikes.Length];
-        for (var i = 0; i < strikes.Length; i++)
+        match.airStrikeBtns = new UiButton[jets.Count];
+        for (var i = 0; i < jets.Count; i++)
         {
             var name = "AirStrike" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + " BTN";
-            var button = UiKit.Button(name, labels[i], UiRect.At(new Vector2(1f, 1f), new Vector2(-50, -240), new Vector2(236, 60), new Vector2(1f, 1f)),
-                match, strikes[i], Palette.Bad, Palette.CaptionSize);
+            // A jet without a strike handler of its own is called in by its number.
+            var (operation, argument) = jets[i].StrikeHandler is { } handler ? (handler, (int?)null) : (nameof(GameplayController.AirStrike), i);
+            var button = UiKit.Button(name, jets[i].StrikeLabel, UiRect.At(new Vector2(1f, 1f), new Vector2(-50, -240), new Vector2(236, 60), new Vector2(1f, 1f)),
+                match, operation, Palette.Bad, Palette.CaptionSize, argument);
             var ui = button.GetComponent<UiButton>()!;
             ui.OnClick.Bind(flights[i], nameof(JetFlyover.Fly));
             button.Add(Icon(name + " Icon", Icons.Jet, Palette.Text, 32, -92));

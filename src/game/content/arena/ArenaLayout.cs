@@ -41,6 +41,9 @@ public sealed record ArenaLayout
     /// <summary>The ground texture's tint.</summary>
     public Color GroundTint { get; init; } = Color.White;
 
+    /// <summary>Strips laid over the ground along the whole depth (a road, pavements), in drawing order.</summary>
+    public IReadOnlyList<GroundStrip> GroundStrips { get; init; } = [];
+
     /// <summary>Light, fog and sky.</summary>
     public required SceneLook Look { get; init; }
 

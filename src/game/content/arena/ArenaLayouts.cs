@@ -10,6 +10,12 @@ namespace HordeArena.Game.Content.Arena;
 /// </summary>
 public static class ArenaLayouts
 {
+    private const float StreetHalfWidth = 12f;
+    private const float RoadWidth = 10f;
+
+    // The pavements reach 2 under the buildings.
+    private const float PavementWidth = StreetHalfWidth - RoadWidth / 2f + 2f;
+
     private static Vector3 P(float x, float z, float y = 0f) => new(x, y, z);
 
     /// <summary>The yard ("Gameplay").</summary>
@@ -87,12 +93,19 @@ public static class ArenaLayouts
     public static ArenaLayout Street => new()
     {
         Name = SceneNames.GameplayStreet,
-        HalfSize = new Vector2(12f, 32f),
+        HalfSize = new Vector2(StreetHalfWidth, 32f),
         Boundary = ArenaBoundary.Buildings,
         SpawnPoints = [P(-8, 29), P(0, 29), P(8, 29), P(-8, -29), P(0, -29), P(8, -29), P(-10, 14), P(10, -22)],
         SuitcasePlaces = [P(-10, 26), P(10, -26)],
         AmmoPlaces = [P(9, -8), P(-9, 10), P(3, 22)],
         GroundTexture = Textures.Asphalt,
+        // A road down the middle between two pavements that run to the buildings.
+        GroundStrips =
+        [
+            new(Textures.Road, RoadWidth, 0f, 0.01f, 10f),
+            new(Textures.Pavement, PavementWidth, -(RoadWidth / 2f + PavementWidth / 2f), 0.02f, 2f),
+            new(Textures.Pavement, PavementWidth, RoadWidth / 2f + PavementWidth / 2f, 0.02f, 2f),
+        ],
         Look = new SceneLook
         {
             LightDirection = Vector3.Normalize(new Vector3(0.6f, -0.65f, -0.4f)),

@@ -5,6 +5,7 @@ using HordeArena.Engine.Effects;
 using HordeArena.Engine.Physics;
 using HordeArena.Engine.Rendering;
 using HordeArena.Game.Arena;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Menus;
 
 namespace HordeArena.Game.Content.Arena;
@@ -37,14 +38,16 @@ public static class ArenaScene
         AddPickups(scene, layout);
         var spawnPoints = AddSpawnPoints(scene, layout);
 
+        var catalogue = GameCatalogue.Of(scene.Runtime);
         var match = AddController(scene);
-        var flights = new JetFlyover[3];
-        match.airstrikeMissilePs = new ParticleEffect[3];
-        match.jetHovering = new AudioSource[3];
-        match.jetHoveringSfx = new AudioClip?[3];
-        for (var i = 0; i < 3; i++)
+        var jets = catalogue.Jets;
+        var flights = new JetFlyover[jets.Count];
+        match.airstrikeMissilePs = new ParticleEffect[jets.Count];
+        match.jetHovering = new AudioSource[jets.Count];
+        match.jetHoveringSfx = new AudioClip?[jets.Count];
+        for (var i = 0; i < jets.Count; i++)
         {
-            scene.Add(AirStrikeContent.Flight(i, out flights[i], out match.jetHovering[i]));
+            scene.Add(AirStrikeContent.Flight(i, jets[i], out flights[i], out match.jetHovering[i]));
             scene.Add(AirStrikeContent.Explosion(i, out match.airstrikeMissilePs[i]));
             match.jetHoveringSfx[i] = SoundBank.JetApproach;
         }
@@ -67,8 +70,8 @@ public static class ArenaScene
         var pool = scene.Add("Bullets Pool");
         pool.AddComponent(new BulletsPoolingManager { objectToPool = PooledBullet(), amountToPool = PoolSize });
 
-        scene.Add(ArenaHud.Build(match, nav, flights));
-        match.players = ArenaCharacters.Templates(layout.PlayerStart, match.bloodPlayer);
+        scene.Add(ArenaHud.Build(match, nav, jets, flights));
+        match.players = ArenaCharacters.Templates(catalogue.Weapons, layout.PlayerStart, match.bloodPlayer);
         return new ArenaBuild(layout, match, spawnPoints, impact);
     }
 
@@ -80,16 +83,11 @@ public static class ArenaScene
         ground.Add(Props.Ground(width, depth, layout.GroundTexture, 4f, layout.GroundTint));
         var floor = new BoxCollider { Size = new Vector3(width, 1f, depth), Center = new Vector3(0f, -0.5f, 0f) };
         ArenaScenery.Solid(ground, floor, impact);
-        if (layout.Boundary != ArenaBoundary.Buildings) return;
-        // The street: a road down the middle between two pavements.
-        var road = Props.Ground(10f, depth, Textures.Road, 10f);
-        road.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
-        ground.Add(road);
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var strip in layout.GroundStrips)
         {
-            var walk = Props.Ground(layout.HalfSize.X - 5f + 2f, depth, Textures.Pavement, 2f);
-            walk.Transform.LocalPosition = new Vector3(side * (5f + (layout.HalfSize.X - 5f + 2f) / 2f), 0.02f, 0f);
-            ground.Add(walk);
+            var laid = Props.Ground(strip.Width, depth, strip.Texture, strip.TileSize);
+            laid.Transform.LocalPosition = new Vector3(strip.CentreX, strip.Lift, 0f);
+            ground.Add(laid);
         }
     }
 

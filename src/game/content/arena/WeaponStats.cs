@@ -1,4 +1,5 @@
 using HordeArena.Engine.Core;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content.Arena;
 
@@ -9,20 +10,6 @@ namespace HordeArena.Game.Content.Arena;
 /// </summary>
 public sealed record WeaponStats(float FireRate, float FireSpeed, string BulletTag, Color Tracer)
 {
-    /// <summary>The stats of weapon 0 to 10.</summary>
-    public static WeaponStats For(int weapon) => weapon switch
-    {
-        0 => new(0.42f, 70f, "Bullet5", Color.Hex("#FFE08A")),
-        1 => new(0.26f, 90f, "Bullet4", Color.Hex("#FFB35C")),
-        2 => new(0.5f, 65f, "Bullet2", Color.Hex("#FF8A5C")),
-        3 => new(0.22f, 95f, "Bullet3", Color.Hex("#FFD27A")),
-        4 => new(0.3f, 80f, "Bullet4", Color.Hex("#FF6F61")),
-        5 => new(0.24f, 100f, "Bullet2", Color.Hex("#9FE3FF")),
-        6 => new(0.3f, 75f, "Bullet", Color.Hex("#FFF27A")),
-        7 => new(0.28f, 85f, "Bullet6", Color.Hex("#B8FF7A")),
-        8 => new(0.16f, 110f, "Bullet1", Color.Hex("#FF9EE8")),
-        9 => new(0.22f, 120f, "Bullet1", Color.Hex("#7AFFD4")),
-        10 => new(0.2f, 130f, "Bullet0", Color.Hex("#FFD700")),
-        _ => throw new ArgumentOutOfRangeException(nameof(weapon), weapon, "weapons are numbered 0 to 10"),
-    };
+    /// <summary>The stats of a weapon of the standard catalogue.</summary>
+    public static WeaponStats For(int weapon) => StandardCatalogue.Weapons[weapon].Stats;
 }

@@ -1,4 +1,5 @@
 using HordeArena.Game.Armory;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Content.Armory;
@@ -10,23 +11,16 @@ namespace HordeArena.Game.Content.Armory;
 public static class ArmoryCatalogue
 {
     /// <summary>The guns of weapons 0 to 10.</summary>
-    public static readonly IReadOnlyList<string> WeaponNames =
-    [
-        "SIDEARM", "ASSAULT RIFLE", "SCATTERGUN", "DESERT CARBINE", "TWIN PISTOL", "FROST RIFLE",
-        "RIOT SHOTGUN", "MINIGUN", "HEAVY MG", "TWIN RIFLE", "GOLD MINIGUN",
-    ];
+    public static readonly IReadOnlyList<string> WeaponNames = [.. StandardCatalogue.Weapons.Select(w => w.Name)];
 
     /// <summary>The operators carrying weapons 0 to 10.</summary>
-    public static readonly IReadOnlyList<string> OperatorNames =
-    [
-        "ROOKIE", "RANGER", "OUTLAW", "DUNE", "SHADOW", "FROST", "COBALT", "TITAN", "VIPER", "WARDEN", "KINGPIN",
-    ];
+    public static readonly IReadOnlyList<string> OperatorNames = [.. StandardCatalogue.Weapons.Select(w => w.OperatorName)];
 
     /// <summary>Jets 0 to 2.</summary>
-    public static readonly IReadOnlyList<string> JetNames = ["F16 FALCON", "RAFAL", "GUNSHIP"];
+    public static readonly IReadOnlyList<string> JetNames = [.. StandardCatalogue.Jets.Select(j => j.Name)];
 
     /// <summary>One line about each jet's strike.</summary>
-    public static readonly IReadOnlyList<string> JetBlurbs = ["FAST STRIKE FIGHTER", "HEAVY BOMBER", "GROUND ATTACK GUNSHIP"];
+    public static readonly IReadOnlyList<string> JetBlurbs = [.. StandardCatalogue.Jets.Select(j => j.Blurb)];
 
     /// <summary>The twelfth display piece of the skin screens, after the eleven weapons' guns.</summary>
     public const string ShowpieceName = "SHOWPIECE";

@@ -1,21 +1,19 @@
 using HordeArena.Engine.Core;
 using HordeArena.Game.Content.Arena;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Content.Zombies;
 
 namespace HordeArena.Game.Content.Scenes;
 
-/// <summary>The three arena scenes, each built from its layout.</summary>
+/// <summary>The arena scenes: every arena of the catalogue is built the same way from its definition.</summary>
 public static class ArenaScenes
 {
-    /// <summary>The yard.</summary>
-    public static void Gameplay(SceneBuilder scene) =>
-        ZombieSpawner.Add(scene, ArenaScene.Build(scene, ArenaLayouts.Yard));
-
-    /// <summary>The warehouse.</summary>
-    public static void GameplayWarehouse(SceneBuilder scene) =>
-        ZombieSpawner.Add(scene, ArenaScene.Build(scene, ArenaLayouts.Warehouse));
-
-    /// <summary>The street.</summary>
-    public static void GameplayStreet(SceneBuilder scene) =>
-        ZombieSpawner.Add(scene, ArenaScene.Build(scene, ArenaLayouts.Street));
+    /// <summary>Builds an arena's scene: its layout, and the spawner of the catalogue's zombie kinds.</summary>
+    public static void Build(SceneBuilder scene, ArenaDefinition arena)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(arena);
+        var catalogue = GameCatalogue.Of(scene.Runtime);
+        ZombieSpawner.Add(scene, ArenaScene.Build(scene, arena.Layout()), arena.Timing, catalogue.ZombieKinds);
+    }
 }

@@ -1,22 +1,20 @@
 using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Menus;
 
 namespace HordeArena.Game.Content.Scenes;
 
-/// <summary>The arena choice: three cards, each a picture of its arena, and the way back.</summary>
+/// <summary>The arena choice: a card for each arena of the catalogue, each a picture of its arena, and the way back.</summary>
 public static class ArenasScene
 {
-    private static readonly (string Name, string Blurb, string Operation, ArenaPreview Preview)[] Arenas =
-    [
-        ("THE YARD", "Open ground, fences and trees. Room to run.", nameof(ButtonsManager.Arena1Btn), ArenaPreview.Yard),
-        ("THE WAREHOUSE", "Crates, shelves and pillars. Watch the corners.", nameof(ButtonsManager.Arena2Btn), ArenaPreview.Warehouse),
-        ("THE STREET", "Cars, lamps and buildings. They come from all sides.", nameof(ButtonsManager.Arena3Btn), ArenaPreview.Street),
-    ];
-
     private const float CardWidth = 360f;
     private const float CardHeight = 430f;
+    private const float CardGap = 36f;
+
+    // Three cards at full width fill the row; more cards share it.
+    private const float RowWidth = 3 * CardWidth + 2 * CardGap;
 
     /// <summary>Builds the scene.</summary>
     public static void Build(SceneBuilder scene)
@@ -40,25 +38,28 @@ public static class ArenasScene
             nav, nameof(ButtonsManager.MenuBtn), Palette.Neutral, Palette.BodySize - 2));
         back.FindChild("Back Button Label")!.GetComponent<UiText>()!.Bold = true;
 
+        var arenas = GameCatalogue.Of(scene.Runtime).Arenas;
+        var width = MathF.Min(CardWidth, (RowWidth - (arenas.Count - 1) * CardGap) / arenas.Count);
         var row = canvas.Add(new Entity("Arena Cards"));
-        row.AddComponent(UiKit.At(0.5f, 0.5f, 0, 70, 3 * CardWidth + 2 * 36, CardHeight));
-        for (var i = 0; i < Arenas.Length; i++)
-            row.Add(Card(i, nav, new Vector2(i * (CardWidth + 36), 0)));
+        row.AddComponent(UiKit.At(0.5f, 0.5f, 0, 70, arenas.Count * width + (arenas.Count - 1) * CardGap, CardHeight));
+        for (var i = 0; i < arenas.Count; i++)
+            row.Add(Card(i, arenas[i], width, nav, new Vector2(i * (width + CardGap), 0)));
 
         nav.loadingImg = LoadingPictures.Build(scene);
     }
 
-    private static Entity Card(int index, ButtonsManager nav, Vector2 at)
+    private static Entity Card(int index, ArenaDefinition arena, float width, ButtonsManager nav, Vector2 at)
     {
-        var (name, blurb, operation, preview) = Arenas[index];
-        var card = UiKit.Button("Arena Card " + (index + 1), "", UiRect.At(Vector2.Zero, at, new Vector2(CardWidth, CardHeight), Vector2.Zero),
-            nav, operation, Palette.PanelSolid);
+        // An arena without a handler of its own goes by its place in the catalogue.
+        var (operation, argument) = arena.Handler is { } handler ? (handler, (int?)null) : (nameof(ButtonsManager.ArenaBtn), index);
+        var card = UiKit.Button("Arena Card " + (index + 1), "", UiRect.At(Vector2.Zero, at, new Vector2(width, CardHeight), Vector2.Zero),
+            nav, operation, Palette.PanelSolid, argument: argument);
         card.GetComponent<UiImage>()!.Outline = Palette.PanelBorder;
 
-        var picture = card.Add(UiKit.Panel("Arena Preview " + (index + 1), UiRect.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(CardWidth - 28, 200), new Vector2(0.5f, 0)),
+        var picture = card.Add(UiKit.Panel("Arena Preview " + (index + 1), UiRect.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(width - 28, 200), new Vector2(0.5f, 0)),
             Color.White, ImageStyle.Rounded));
         var image = picture.GetComponent<UiImage>()!;
-        image.Texture = ArenasScenePreviews.Paint(preview);
+        image.Texture = arena.Preview();
         image.RaycastTarget = false;
 
         var tag = card.Add(UiKit.Panel("Arena Number " + (index + 1), UiRect.At(new Vector2(0, 0), new Vector2(26, 26), new Vector2(104, 30), new Vector2(0, 0)),
@@ -67,13 +68,13 @@ public static class ArenasScene
         var number = tag.Add(UiKit.Text("Arena Number Text " + (index + 1), "ARENA " + (index + 1), UiRect.Stretch(), Palette.CaptionSize - 4, TextAlign.Center, Palette.Accent));
         number.GetComponent<UiText>()!.Bold = true;
 
-        var label = card.Add(UiKit.Text("Arena Name " + (index + 1), name, UiRect.At(new Vector2(0, 0), new Vector2(22, 228), new Vector2(CardWidth - 44, 46), new Vector2(0, 0)),
+        var label = card.Add(UiKit.Text("Arena Name " + (index + 1), arena.CardName, UiRect.At(new Vector2(0, 0), new Vector2(22, 228), new Vector2(width - 44, 46), new Vector2(0, 0)),
             Palette.HeadingSize - 4, TextAlign.Left, Palette.Text));
         label.GetComponent<UiText>()!.Bold = true;
-        card.Add(UiKit.Text("Arena Blurb " + (index + 1), blurb, UiRect.At(new Vector2(0, 0), new Vector2(22, 276), new Vector2(CardWidth - 44, 60), new Vector2(0, 0)),
+        card.Add(UiKit.Text("Arena Blurb " + (index + 1), arena.CardBlurb, UiRect.At(new Vector2(0, 0), new Vector2(22, 276), new Vector2(width - 44, 60), new Vector2(0, 0)),
             Palette.CaptionSize, TextAlign.Left, Palette.TextDim));
 
-        var go = card.Add(UiKit.Panel("Arena Go " + (index + 1), UiRect.At(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(CardWidth - 32, 56), new Vector2(0.5f, 1)),
+        var go = card.Add(UiKit.Panel("Arena Go " + (index + 1), UiRect.At(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(width - 32, 56), new Vector2(0.5f, 1)),
             Palette.Accent));
         go.GetComponent<UiImage>()!.RaycastTarget = false;
         var goText = go.Add(UiKit.Text("Arena Go Text " + (index + 1), "FIGHT HERE", UiRect.Stretch(), Palette.BodySize - 2, TextAlign.Center, Palette.TextOnAccent));

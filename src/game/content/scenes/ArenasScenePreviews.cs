@@ -16,17 +16,18 @@ public static class ArenasScenePreviews
     /// <summary>Height of a preview in pixels.</summary>
     public const int Height = 200;
 
-    private static readonly ConcurrentDictionary<ArenaPreview, Texture> Cache = new();
+    private static readonly ConcurrentDictionary<string, Texture> Cache = new(StringComparer.Ordinal);
 
-    /// <summary>The preview of an arena.</summary>
-    public static Texture Paint(ArenaPreview arena) => Cache.GetOrAdd(arena, static a => a switch
-    {
-        ArenaPreview.Yard => Yard(),
-        ArenaPreview.Warehouse => Warehouse(),
-        _ => Street(),
-    });
+    /// <summary>The yard's postcard.</summary>
+    public static Texture Yard() => Cache.GetOrAdd("yard", static _ => PaintYard());
 
-    private static Texture Yard()
+    /// <summary>The warehouse's postcard.</summary>
+    public static Texture Warehouse() => Cache.GetOrAdd("warehouse", static _ => PaintWarehouse());
+
+    /// <summary>The street's postcard.</summary>
+    public static Texture Street() => Cache.GetOrAdd("street", static _ => PaintStreet());
+
+    private static Texture PaintYard()
     {
         var px = new byte[Width * Height * 4];
         Gradient(px, 0, 120, Color.Hex("#5C8FD6"), Color.Hex("#BFD9EE"));
@@ -46,7 +47,7 @@ public static class ArenasScenePreviews
         return new Texture("preview_yard", Width, Height, px);
     }
 
-    private static Texture Warehouse()
+    private static Texture PaintWarehouse()
     {
         var px = new byte[Width * Height * 4];
         Gradient(px, 0, 130, Color.Hex("#2B3038"), Color.Hex("#4A505A"));
@@ -66,7 +67,7 @@ public static class ArenasScenePreviews
         return new Texture("preview_warehouse", Width, Height, px);
     }
 
-    private static Texture Street()
+    private static Texture PaintStreet()
     {
         var px = new byte[Width * Height * 4];
         Gradient(px, 0, 120, Color.Hex("#3A2A5C"), Color.Hex("#F08A4B"));

@@ -4,6 +4,7 @@ using HordeArena.Engine.Rendering;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
 using HordeArena.Game.Content.Armory;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Menus;
 
 namespace HordeArena.Game.Content.Scenes;
@@ -39,7 +40,7 @@ public static class JetsScene
         var spins = new Entity[JetsManager.JetCount];
         for (var i = 0; i < spins.Length; i++)
         {
-            jets.Add(ShowcaseModels.Jet((JetKind)i, 0.6f, out var spin));
+            jets.Add(ShowcaseModels.Jet(StandardCatalogue.Jets[i].Model, 0.6f, out var spin));
             // Nose towards the camera's left, so the first sight is of the jet's side and top.
             spin.Transform.LocalRotation = Rotations.Yaw(215);
             spins[i] = spin;

@@ -2,6 +2,7 @@ using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Rendering;
 using HordeArena.Engine.UI;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Menus;
 
 namespace HordeArena.Game.Content.Scenes;
@@ -75,10 +76,11 @@ public static class MenuScene
 
     private static Entity[] AddModels(SceneBuilder scene)
     {
-        var models = new Entity[11];
+        var weapons = GameCatalogue.Of(scene.Runtime).Weapons;
+        var models = new Entity[weapons.Count];
         for (var i = 0; i < models.Length; i++)
         {
-            var model = Characters.Soldier(SoldierLook.ForWeapon(i));
+            var model = Characters.Soldier(weapons[i].Look);
             model.Name = "Player Model " + i;
             model.Transform.Position = StandPosition;
             // Facing the camera, a little turned so the weapon shows.

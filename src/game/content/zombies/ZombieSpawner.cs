@@ -7,16 +7,23 @@ using HordeArena.Game.Zombies;
 namespace HordeArena.Game.Content.Zombies;
 
 /// <summary>
-/// An arena's spawner: the <see cref="EnemyController"/> with both zombie templates, the arena's
-/// spawn points and timing, and the spawn effect, a puff of grave dust at the first spawn point.
+/// An arena's spawner: the <see cref="EnemyController"/> with the ordinary and the big zombie
+/// templates, the arena's spawn points and timing, and the spawn effect, a puff of grave dust at
+/// the first spawn point; beside it a stream for every further kind of zombie.
 /// </summary>
 public static class ZombieSpawner
 {
-    /// <summary>Adds the spawner to a built arena scene and returns it.</summary>
-    public static EnemyController Add(SceneBuilder scene, ArenaBuild arena)
+    /// <summary>
+    /// Adds the spawner to a built arena scene and returns it: the first kind comes on the
+    /// ordinary timer, the second on the big timer, each further kind on a timer of its own.
+    /// </summary>
+    public static EnemyController Add(SceneBuilder scene, ArenaBuild arena, SpawnerTiming timing, IReadOnlyList<ZombieKind> kinds)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(arena);
+        ArgumentNullException.ThrowIfNull(timing);
+        ArgumentNullException.ThrowIfNull(kinds);
+        if (kinds.Count < 2) throw new ArgumentException("an arena needs an ordinary and a big zombie kind", nameof(kinds));
         var root = scene.Add("Enemy Controller");
         var points = arena.SpawnPoints.Select(p => p.Transform).ToArray();
 
@@ -37,11 +44,10 @@ public static class ZombieSpawner
         });
         root.Add(dust);
 
-        var timing = SpawnerTiming.For(arena.Layout.Name);
-        return root.AddComponent(new EnemyController
+        var controller = root.AddComponent(new EnemyController
         {
-            enemy = ZombieTemplates.Ordinary(),
-            enemyBig = ZombieTemplates.Big(),
+            enemy = ZombieTemplates.Build(kinds[0]),
+            enemyBig = ZombieTemplates.Build(kinds[1]),
             enemyPoints = points,
             startSpwaningTime = timing.Start,
             spwanEveryTime = timing.Every,
@@ -49,5 +55,11 @@ public static class ZombieSpawner
             spwanEveryTimeBig = timing.EveryBig,
             ps = effect,
         });
+        foreach (var kind in kinds.Skip(2))
+        {
+            var (start, every) = kind.Arrival ?? throw new ArgumentException($"the zombie kind '{kind.Name}' says nothing of when it comes", nameof(kinds));
+            root.AddComponent(new ZombieStream { spawner = controller, template = ZombieTemplates.Build(kind), start = start, every = every });
+        }
+        return controller;
     }
 }

@@ -5,30 +5,33 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Effects;
 using HordeArena.Engine.Navigation;
 using HordeArena.Engine.Physics;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Zombies;
 
 namespace HordeArena.Game.Content.Zombies;
 
 /// <summary>
-/// The two zombie templates the arenas' spawners copy. Each stands on its origin facing +Z: a
+/// The zombie templates the arenas' spawners copy, one for each kind. Each stands on its origin facing +Z: a
 /// solid upright capsule that bumps into the player, a slightly larger trigger volume that
 /// catches bullets, a navigation agent, the animation parameters with the pose driver, the hit
 /// and punch sounds, and a child that carries the hit effect and the death sound and stays
-/// behind with the body when the zombie dies. The big zombie is taller, slower and tougher.
+/// behind with the body when the zombie dies.
 /// </summary>
 public static class ZombieTemplates
 {
     /// <summary>The ordinary zombie: 100 health, a brisk shamble.</summary>
-    public static Entity Ordinary() => Build(ZombieKind.Ordinary);
+    public static Entity Ordinary() => Build(StandardCatalogue.OrdinaryZombie);
 
     /// <summary>The big zombie: 300 health, slower, taller and wider.</summary>
-    public static Entity Big() => Build(ZombieKind.Big);
+    public static Entity Big() => Build(StandardCatalogue.BigZombie);
 
-    private static Entity Build(ZombieKind kind)
+    /// <summary>The template of a kind of zombie.</summary>
+    public static Entity Build(ZombieKind kind)
     {
+        ArgumentNullException.ThrowIfNull(kind);
         var root = new Entity(kind.Name) { Tag = "Zombie" };
 
-        var model = Characters.Zombie(kind.IsBig, kind.IsBig ? 3 : 0);
+        var model = Characters.Zombie(kind.Name, kind.Look);
         model.Name = ZombieRemains.ModelName;
         root.Add(model);
 
@@ -67,7 +70,7 @@ public static class ZombieTemplates
         var remains = Parts.Pivot("Remains", Vector3.Zero);
         var blood = remains.AddComponent(new ParticleEffect
         {
-            Count = kind.IsBig ? 22 : 14,
+            Count = kind.BloodDrops,
             Lifetime = 0.55f,
             Speed = 2.6f,
             Spread = 0.8f,
@@ -99,8 +102,8 @@ public static class ZombieTemplates
             dieAudio = dieAudio,
             dieAudioSfx = SoundBank.ZombieDeath,
         });
-        root.AddComponent(new ZombieAnimation { stepsPerMetre = kind.IsBig ? 1.4f : 1.9f });
-        if (!kind.IsBig) root.AddComponent(new ZombieOutfit());
+        root.AddComponent(new ZombieAnimation { stepsPerMetre = kind.StepsPerMetre });
+        if (kind.OwnOutfit) root.AddComponent(new ZombieOutfit());
         return root;
     }
 }
