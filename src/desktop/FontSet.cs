@@ -178,12 +178,16 @@ internal sealed unsafe class FontSet : IDisposable
         return candidates.FirstOrDefault(File.Exists);
     }
 
-    private static string? FontConfig(string pattern)
+    /// <summary>
+    /// Asks fontconfig's fc-match for a face, waiting at most <paramref name="timeoutMs"/> for it to
+    /// answer; one that takes longer is killed and the built-in fallbacks are used.
+    /// </summary>
+    internal static string? FontConfig(string pattern, string program = "fc-match", int timeoutMs = 3000)
     {
         if (OperatingSystem.IsWindows()) return null;
         try
         {
-            var info = new ProcessStartInfo("fc-match")
+            var info = new ProcessStartInfo(program)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -195,12 +199,27 @@ internal sealed unsafe class FontSet : IDisposable
             info.ArgumentList.Add(pattern);
             using var process = Process.Start(info);
             if (process == null) return null;
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(3000)) return null;
+            // Read both pipes while waiting, so neither a full pipe nor one held open keeps us here.
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            var clock = Stopwatch.StartNew();
+            if (!process.WaitForExit(timeoutMs) || !output.Wait(Math.Max(0, timeoutMs - (int)clock.ElapsedMilliseconds)))
+            {
+                try
+                {
+                    process.Kill(entireProcessTree: true);
+                }
+                catch (InvalidOperationException)
+                {
+                    // It ended by itself in the meantime.
+                }
+                return null;
+            }
+            var file = output.Result.Trim();
             // stb_truetype reads TrueType outlines; leave other formats to the fallbacks.
-            return process.ExitCode == 0 && File.Exists(output) && output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? output : null;
+            return process.ExitCode == 0 && File.Exists(file) && file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? file : null;
         }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or AggregateException)
         {
             return null;
         }

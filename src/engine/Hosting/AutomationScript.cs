@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace HordeArena.Engine.Hosting;
 
@@ -15,31 +16,87 @@ public static class AutomationScript
     // Space and Escape, and the desktop shortcuts' keys are never among them.
     private static readonly HashSet<string> Keys = new(Enum.GetNames<HordeArena.Engine.Input.Key>(), StringComparer.Ordinal);
 
+    /// <summary>The largest script read, in bytes: far above any recorded session.</summary>
+    public const long MaxScriptBytes = 64L * 1024 * 1024;
+
+    /// <summary>The longest line read, in characters.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>How much of a bad word an error quotes.</summary>
+    private const int QuotedLength = 40;
+
+    /// <summary>Reads and parses a script file as a stream, within the size and line caps.</summary>
+    public static (List<ScriptCommand>? Commands, string? Error) ReadFile(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan);
+        if (stream.CanSeek && stream.Length > MaxScriptBytes) return (null, TooLarge);
+        using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Parse(reader);
+    }
+
     /// <summary>Parses a script; the error names the line that is wrong.</summary>
     public static (List<ScriptCommand>? Commands, string? Error) Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        using var reader = new StringReader(text);
+        return Parse(reader);
+    }
+
+    /// <summary>
+    /// Parses a script line by line as it is read; a script over <see cref="MaxScriptBytes"/>
+    /// characters or a line over <see cref="MaxLineLength"/> is an error before more is read.
+    /// </summary>
+    public static (List<ScriptCommand>? Commands, string? Error) Parse(TextReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
         var list = new List<ScriptCommand>();
-        var lines = text.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        var line = new StringBuilder();
+        var buffer = new char[8192];
+        long total = 0;
+        var number = 1;
+        int read;
+        while ((read = reader.Read(buffer)) > 0)
         {
-            var line = lines[i];
-            var hash = line.IndexOf('#', StringComparison.Ordinal);
-            if (hash >= 0) line = line[..hash];
-            line = line.Trim();
-            if (line.Length == 0) continue;
-            var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
-            if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
-                return (null, $"script line {i + 1}: '{parts[0]}' is not a frame number");
-            if (parts.Length < 2) return (null, $"script line {i + 1}: a command is missing after the frame");
-            var verb = parts[1];
-            var arg = parts.Length > 2 ? parts[2].Trim() : "";
-            var error = Validate(verb, arg);
-            if (error != null) return (null, $"script line {i + 1}: {error}");
-            list.Add(new ScriptCommand(frame, verb, arg, i + 1));
+            total += read;
+            if (total > MaxScriptBytes) return (null, TooLarge);
+            for (var i = 0; i < read; i++)
+            {
+                var c = buffer[i];
+                if (c != '\n')
+                {
+                    // A carriage return before the line's end does not count towards its length.
+                    if (line.Length >= MaxLineLength + (c == '\r' ? 1 : 0)) return (null, $"script line {number} is longer than {MaxLineLength} characters");
+                    line.Append(c);
+                    continue;
+                }
+                if (ParseLine(line.ToString(), number, list) is { } error) return (null, error);
+                line.Clear();
+                number++;
+            }
         }
+        if (ParseLine(line.ToString(), number, list) is { } last) return (null, last);
         list.Sort((a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.Line.CompareTo(b.Line));
         return (list, null);
+    }
+
+    private static string TooLarge => $"the script is larger than {MaxScriptBytes / (1024 * 1024)} MB";
+
+    private static string? ParseLine(string line, int number, List<ScriptCommand> list)
+    {
+        var hash = line.IndexOf('#', StringComparison.Ordinal);
+        if (hash >= 0) line = line[..hash];
+        line = line.Trim();
+        if (line.Length == 0) return null;
+        var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+            return $"script line {number}: '{HostCommandLine.Quote(parts[0], QuotedLength)}' is not a frame number";
+        if (parts.Length < 2) return $"script line {number}: a command is missing after the frame";
+        var verb = parts[1];
+        var arg = parts.Length > 2 ? parts[2].Trim() : "";
+        var error = Validate(verb, arg);
+        if (error != null) return $"script line {number}: {error}";
+        list.Add(new ScriptCommand(frame, verb, arg, number));
+        return null;
     }
 
     private static string? Validate(string verb, string arg)
@@ -63,15 +120,15 @@ public static class AutomationScript
             case "frametime":
                 return words.Length == 1 && IsNumber(words[0]) && Number(words[0]) is > 0f and <= 1f ? null : "'frametime' needs seconds above 0 and at most 1";
             case "screen":
-                return words.Length == 2 && int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w is >= 320 and <= 16384
-                    && int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h is >= 200 and <= 16384
-                    ? null : "'screen' needs a window size W H in pixels";
+                return words.Length == 2 && int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                    && int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && HostOptions.IsWindowSize(w, h)
+                    ? null : $"'screen' needs a window size W H in pixels, from {HostOptions.MinWidth} {HostOptions.MinHeight} to {HostOptions.MaxWidth} {HostOptions.MaxHeight}";
             case "mousex":
                 return words.Length == 1 && IsNumber(words[0]) ? null : "'mousex' needs a number";
             case "ad":
                 return arg is "finished" or "skipped" or "failed" ? null : "'ad' needs finished, skipped or failed";
             default:
-                return $"unknown command '{verb}'";
+                return $"unknown command '{HostCommandLine.Quote(verb, QuotedLength)}'";
         }
     }
 

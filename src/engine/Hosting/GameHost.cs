@@ -21,6 +21,9 @@ public static class GameHost
     /// <summary>Exit code when the dump (or screenshot) could not be written.</summary>
     public const int ExitOutputFailed = 4;
 
+    /// <summary>The --log value that sends the debug log to the console (stderr).</summary>
+    public const string LogToConsole = "-";
+
     /// <summary>Runs the game; returns the process exit code. Never throws for bad input.</summary>
     public static int Run(HostOptions options, Func<HostOptions, GameLog, IFrontend> makeWindow, Action<Runtime> installGame,
         TextWriter stdout, TextWriter stderr)
@@ -34,17 +37,17 @@ public static class GameHost
         List<ScriptCommand>? script = null;
         if (options.Script != null)
         {
-            string text;
+            List<ScriptCommand>? parsed;
+            string? error;
             try
             {
-                text = File.ReadAllText(options.Script);
+                (parsed, error) = AutomationScript.ReadFile(options.Script);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 stderr.WriteLine($"horde-arena: cannot read the script '{options.Script}': {ex.Message}");
                 return ExitBadInput;
             }
-            var (parsed, error) = AutomationScript.Parse(text);
             if (error != null)
             {
                 stderr.WriteLine($"horde-arena: {options.Script}: {error}");
@@ -55,14 +58,15 @@ public static class GameHost
 
         FileLoggerProvider? fileLog = null;
         ILoggerFactory? factory = null;
+        var logToConsole = options.Log == LogToConsole;
         try
         {
-            if (options.Log != null) fileLog = new FileLoggerProvider(options.Log);
+            if (options.Log != null && !logToConsole) fileLog = new FileLoggerProvider(options.Log);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             stderr.WriteLine($"horde-arena: cannot write the log '{options.Log}': {ex.Message}");
-            return ExitBadInput;
+            return ExitOutputFailed;
         }
         try
         {
@@ -70,9 +74,18 @@ public static class GameHost
             {
                 b.SetMinimumLevel(LogLevel.Debug);
                 if (fileLog != null) b.AddProvider(fileLog);
+                // On stderr, so that stdout keeps only what the game prints (the stats line).
+                if (logToConsole) b.AddSimpleConsole(o => o.SingleLine = true).AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace);
             });
             var log = new GameLog(factory.CreateLogger("HordeArena"));
-            return RunWorld(options, script, log, makeWindow, installGame, stdout, stderr);
+            var exit = RunWorld(options, script, log, makeWindow, installGame, stdout, stderr);
+            fileLog?.Dispose();
+            if (fileLog?.Failure is { } logError)
+            {
+                stderr.WriteLine($"horde-arena: the log '{options.Log}' stopped: {logError}");
+                if (exit == 0) exit = ExitOutputFailed;
+            }
+            return exit;
         }
         finally
         {
@@ -103,9 +116,10 @@ public static class GameHost
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 stderr.WriteLine($"horde-arena: cannot write the recording '{options.Record}': {ex.Message}");
-                return ExitBadInput;
+                return ExitOutputFailed;
             }
         }
+        using var signals = new HostSignals();
         installGame(runtime);
 
         var sim = new FrameStats();
@@ -140,10 +154,15 @@ public static class GameHost
                 exit = ExitScriptFailed;
                 break;
             }
-            if (platform.QuitRequested || frontend.CloseRequested) break;
+            if (platform.QuitRequested || frontend.CloseRequested || signals.ExitCode != null) break;
         }
 
         recorder?.Dispose();
+        if (recorder?.Failure is { } recordError)
+        {
+            stderr.WriteLine($"horde-arena: the recording '{options.Record}' stopped: {recordError}");
+            if (exit == 0) exit = ExitOutputFailed;
+        }
         runtime.RaiseQuitting();
         if (options.Dump != null && StateDump.WriteFile(runtime, options.Dump) is { } dumpError)
         {
@@ -164,6 +183,6 @@ public static class GameHost
             stdout.WriteLine($"stats: frames={sim.Count} sim_ms_p50={FrameStats.Ms(sim.Percentile(50))} sim_ms_p99={FrameStats.Ms(sim.Percentile(99))} sim_ms_max={FrameStats.Ms(sim.Max)} load_ms_max={FrameStats.Ms(pacing.SceneChanges.Max)}{frontend.StatsSuffix()}{pacing.StatsSuffix()}");
         }
         runtime.Shutdown();
-        return exit;
+        return signals.ExitCode ?? exit;
     }
 }

@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Numerics;
 
 namespace HordeArena.Engine.Hosting;
 
@@ -13,9 +15,14 @@ public static class HostCommandLine
     public static Result Parse(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound; frames advance by --frame-time" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
-        var frameTime = new Option<float>("--frame-time") { Description = "Seconds per headless frame (default 1/60)", DefaultValueFactory = _ => 1f / 60f };
-        var seed = new Option<ulong?>("--seed") { Description = "Seed of the random generator" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames", CustomParser = r => Number<int>(r, NumberStyles.AllowLeadingSign, "a whole number") };
+        var frameTime = new Option<float>("--frame-time")
+        {
+            Description = "Seconds per headless frame (default 1/60)",
+            DefaultValueFactory = _ => 1f / 60f,
+            CustomParser = r => Number<float>(r, NumberStyles.Float, "a number of seconds such as 0.02") ?? 0f,
+        };
+        var seed = new Option<ulong?>("--seed") { Description = "Seed of the random generator", CustomParser = r => Number<ulong>(r, NumberStyles.None, "a whole number of at least 0") };
         var dataDir = new Option<string?>("--data-dir") { Description = "Directory of the save file (default: the per-user data directory)" };
         var script = new Option<string?>("--script") { Description = "Automation script: one 'FRAME command' a line" };
         var dump = new Option<string?>("--dump") { Description = "Write a JSON state dump to FILE at exit" };
@@ -33,7 +40,7 @@ public static class HostCommandLine
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
-            return new Result(null, 2, null, $"horde-arena: {parsed.Errors[0].Message} (see --help)");
+            return new Result(null, 2, null, $"horde-arena: {Quote(parsed.Errors[0].Message, 200)} (see --help)");
         if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
         {
             var output = new StringWriter(CultureInfo.InvariantCulture);
@@ -46,13 +53,22 @@ public static class HostCommandLine
         {
             var parts = s.Split('x', 'X');
             if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 200 || w > 16384 || h > 16384)
-                return new Result(null, 2, null, $"horde-arena: --size must be WIDTHxHEIGHT, at least 320x200 (got '{s}')");
+                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || !HostOptions.IsWindowSize(w, h))
+                return new Result(null, 2, null,
+                    $"horde-arena: --size must be WIDTHxHEIGHT, from {HostOptions.MinWidth}x{HostOptions.MinHeight} to {HostOptions.MaxWidth}x{HostOptions.MaxHeight} (got '{Quote(s, 40)}')");
             sizeValue = (w, h);
         }
         var ft = parsed.GetValue(frameTime);
         if (!(ft > 0f && ft <= 1f))
             return new Result(null, 2, null, $"horde-arena: --frame-time must be above 0 and at most 1 second (got {ft.ToString(CultureInfo.InvariantCulture)})");
+        foreach (var (flag, value) in new[]
+        {
+            (dataDir.Name, parsed.GetValue(dataDir)), (script.Name, parsed.GetValue(script)), (dump.Name, parsed.GetValue(dump)),
+            (log.Name, parsed.GetValue(log)), (screenshot.Name, parsed.GetValue(screenshot)), (record.Name, parsed.GetValue(record)),
+        })
+        {
+            if (value is { Length: 0 }) return new Result(null, 2, null, $"horde-arena: {flag} needs a path, not an empty text");
+        }
         var n = parsed.GetValue(frames);
         if (n is < 0)
             return new Result(null, 2, null, "horde-arena: --frames must not be negative");
@@ -75,4 +91,20 @@ public static class HostCommandLine
             Record = parsed.GetValue(record),
         }, 0, null, null);
     }
+
+    /// <summary>
+    /// A number read in the invariant culture with only the given styles (no thousands
+    /// separators: "0,01" is an error, not 1); a malformed one is a parse error.
+    /// </summary>
+    private static T? Number<T>(ArgumentResult result, NumberStyles styles, string what) where T : struct, INumberBase<T>
+    {
+        var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (T.TryParse(token, styles, CultureInfo.InvariantCulture, out var value)) return value;
+        var flag = result.Parent is OptionResult option ? option.Option.Name : "the value";
+        result.AddError($"{flag} needs {what} (got '{Quote(token, 40)}')");
+        return null;
+    }
+
+    /// <summary>At most a short prefix of a text the user gave, for an error line.</summary>
+    internal static string Quote(string text, int max) => text.Length <= max ? text : text[..max] + "...";
 }

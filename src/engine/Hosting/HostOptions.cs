@@ -3,6 +3,16 @@ namespace HordeArena.Engine.Hosting;
 /// <summary>How the game was asked to run, from the command line.</summary>
 public sealed record HostOptions
 {
+    /// <summary>The smallest window the UI lays out for.</summary>
+    public const int MinWidth = 320, MinHeight = 200;
+
+    /// <summary>The largest window (8K UHD): a bigger one would take gigabytes of frame buffers.</summary>
+    public const int MaxWidth = 7680, MaxHeight = 4320;
+
+    /// <summary>True for a window size the game accepts.</summary>
+    public static bool IsWindowSize(int width, int height) =>
+        width is >= MinWidth and <= MaxWidth && height is >= MinHeight and <= MaxHeight;
+
     /// <summary>Run without a window or audio, advancing fixed frame times.</summary>
     public bool Headless { get; init; }
 

@@ -9,7 +9,9 @@ namespace HordeArena.Engine.Hosting;
 /// Writes a session's input and frame times as an automation script: replayed headless with the
 /// same seed, it reaches the same state. Keys, the pointer (down, up, and moves while held),
 /// "Mouse X", the gamepad's stick, frame times, the window size and the controls that shortcuts
-/// or scripts pressed directly are written on the frame they happened.
+/// or scripts pressed directly are written on the frame they happened. A write that fails (a
+/// full disk) closes the recording and stops it; the session runs on and <see cref="Failure"/>
+/// says why.
 /// </summary>
 public sealed class SessionRecorder : IDisposable
 {
@@ -23,6 +25,7 @@ public sealed class SessionRecorder : IDisposable
     private Vector2 stick;
     private float frameTime = -1f;
     private (int, int) screen = (-1, -1);
+    private bool stopped;
 
     /// <summary>Starts recording a world into a writer (which the recorder then owns).</summary>
     public SessionRecorder(Runtime runtime, TextWriter writer, ulong seed)
@@ -31,7 +34,7 @@ public sealed class SessionRecorder : IDisposable
         ArgumentNullException.ThrowIfNull(writer);
         this.runtime = runtime;
         this.writer = writer;
-        writer.WriteLine($"# Horde Arena session; replay with: --headless --seed {seed} --script THIS_FILE");
+        Write($"# Horde Arena session; replay with: --headless --seed {seed} --script THIS_FILE");
         runtime.BeforeFrame += OnFrame;
         runtime.InputSampled += OnInput;
         runtime.Ui.DirectPress += OnDirectPress;
@@ -39,7 +42,38 @@ public sealed class SessionRecorder : IDisposable
 
     private long Frame => runtime.InFrame ? runtime.Clock.FrameCount : runtime.Clock.FrameCount + 1;
 
-    private void Line(string text) => writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Frame} {text}"));
+    /// <summary>Why the recording stopped before the end of the session, or null while it is whole.</summary>
+    public string? Failure { get; private set; }
+
+    private void Line(string text) => Write(string.Create(CultureInfo.InvariantCulture, $"{Frame} {text}"));
+
+    private void Write(string line)
+    {
+        if (stopped) return;
+        try
+        {
+            writer.WriteLine(line);
+        }
+        catch (IOException ex)
+        {
+            Failure ??= ex.Message;
+            Stop();
+        }
+    }
+
+    private void Stop()
+    {
+        if (stopped) return;
+        stopped = true;
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException ex)
+        {
+            Failure ??= ex.Message;
+        }
+    }
 
     private static string N(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
@@ -110,6 +144,6 @@ public sealed class SessionRecorder : IDisposable
         runtime.BeforeFrame -= OnFrame;
         runtime.InputSampled -= OnInput;
         runtime.Ui.DirectPress -= OnDirectPress;
-        writer.Dispose();
+        Stop();
     }
 }

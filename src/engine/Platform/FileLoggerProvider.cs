@@ -3,11 +3,15 @@ using Microsoft.Extensions.Logging;
 
 namespace HordeArena.Engine.Platform;
 
-/// <summary>A logger provider that appends lines to one file ("time level line").</summary>
+/// <summary>
+/// A logger provider that appends lines to one file ("time level line"). A write that fails (a
+/// full disk) closes the file and ends the log; the game runs on and <see cref="Failure"/> says why.
+/// </summary>
 public sealed class FileLoggerProvider : ILoggerProvider
 {
     private readonly StreamWriter writer;
     private readonly Lock gate = new();
+    private bool closed;
 
     /// <summary>Opens (and truncates) the log file.</summary>
     public FileLoggerProvider(string path)
@@ -20,28 +24,59 @@ public sealed class FileLoggerProvider : ILoggerProvider
     /// <inheritdoc />
     public ILogger CreateLogger(string categoryName) => new FileLogger(this);
 
+    /// <summary>Why the log stopped before its end, or null while it is whole.</summary>
+    public string? Failure { get; private set; }
+
     /// <inheritdoc />
     public void Dispose()
     {
-        lock (gate) writer.Dispose();
+        lock (gate) Close();
+    }
+
+    private void Close()
+    {
+        if (closed) return;
+        closed = true;
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException ex)
+        {
+            Failure ??= ex.Message;
+        }
     }
 
     private void Write(LogLevel level, string line)
     {
         lock (gate)
         {
-            writer.Write(DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture));
-            writer.Write(' ');
-            writer.Write(level switch
+            if (closed) return;
+            try
             {
-                LogLevel.Error or LogLevel.Critical => "ERROR",
-                LogLevel.Warning => "WARN ",
-                LogLevel.Debug or LogLevel.Trace => "DEBUG",
-                _ => "INFO ",
-            });
-            writer.Write(' ');
-            writer.WriteLine(line);
+                WriteLine(level, line);
+            }
+            catch (IOException ex)
+            {
+                Failure ??= ex.Message;
+                Close();
+            }
         }
+    }
+
+    private void WriteLine(LogLevel level, string line)
+    {
+        writer.Write(DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture));
+        writer.Write(' ');
+        writer.Write(level switch
+        {
+            LogLevel.Error or LogLevel.Critical => "ERROR",
+            LogLevel.Warning => "WARN ",
+            LogLevel.Debug or LogLevel.Trace => "DEBUG",
+            _ => "INFO ",
+        });
+        writer.Write(' ');
+        writer.WriteLine(line);
     }
 
     private sealed class FileLogger(FileLoggerProvider owner) : ILogger
