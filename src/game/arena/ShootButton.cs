@@ -9,7 +9,7 @@ public sealed class ShootButton : Component, IPointerDownHandler, IPointerUpHand
     /// <inheritdoc />
     public void OnPointerDown(PointerEvent e)
     {
-        if (Entity.Name != "Shooting BTN") return;
+        if (Entity.Name != EntityNames.FireControl) return;
         PlayerShooting.instance.firing = true;
         PlayerAnimation.instance.Idle(true);
         PlayerAnimation.instance.ReloadStandOff();

@@ -14,7 +14,7 @@ namespace HordeArena.Game.Settings;
 public sealed class ControlShortcuts
 {
     /// <summary>The fire control's entity name.</summary>
-    public const string FireControl = "Shooting BTN";
+    public const string FireControl = EntityNames.FireControl;
 
     /// <summary>The pause button's entity name.</summary>
     public const string PauseControl = "Pause BTN";

@@ -64,7 +64,7 @@ internal static class ArenaHud
         panel.Add(level);
         match.levelText = level.GetComponent<UiText>()!;
         var track = UiKit.Panel("Level IMG", UiKit.At(0f, 0f, 104, 64, 160, 16), Palette.BarTrack);
-        var fill = UiKit.Panel("Level IMG Fill", UiRect.Stretch(), Palette.Xp);
+        var fill = UiKit.Panel(EntityNames.LevelFill, UiRect.Stretch(), Palette.Xp);
         fill.GetComponent<UiImage>()!.FillMethod = FillMethod.Horizontal;
         track.Add(fill);
         panel.Add(track);
@@ -77,7 +77,7 @@ internal static class ArenaHud
         heart.GetComponent<UiImage>()!.Icon = Icons.Heart;
         panel.Add(heart);
         var bar = UiKit.Panel("Health IMG", UiKit.At(0f, 0f, 56, 100, 270, 22), Palette.BarTrack);
-        var health = UiKit.Panel("Fill IMG", UiRect.Stretch(), Palette.Good);
+        var health = UiKit.Panel(EntityNames.HealthFill, UiRect.Stretch(), Palette.Good);
         health.GetComponent<UiImage>()!.FillMethod = FillMethod.Horizontal;
         bar.Add(health);
         panel.Add(bar);
@@ -136,7 +136,7 @@ internal static class ArenaHud
         stick.AddComponent(new FixedJoystick { DeadZone = 0.12f });
         controls.Add(stick);
 
-        var fire = new Entity("Shooting BTN");
+        var fire = new Entity(EntityNames.FireControl);
         fire.AddComponent(UiRect.At(new Vector2(1f, 1f), new Vector2(-70, -40), new Vector2(180, 180), new Vector2(1f, 1f)));
         fire.AddComponent(new UiImage { Color = Palette.Accent.WithAlpha(0.92f), Style = ImageStyle.Circle, Outline = Palette.AccentDark });
         fire.AddComponent(new UiButton());

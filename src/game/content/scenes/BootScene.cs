@@ -14,7 +14,7 @@ public static class BootScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         scene.Look = new SceneLook { Has3D = false };
-        scene.Add("Data Management").AddComponent<DataManagement>();
+        scene.Add(EntityNames.DataManagement).AddComponent<DataManagement>();
         scene.Add("Ad Controllor").AddComponent<AdControllor>();
         var clicks = scene.Add("Click Manager");
         var clickSource = clicks.AddComponent(new AudioSource { Volume = 0.8f, Interface = true });
