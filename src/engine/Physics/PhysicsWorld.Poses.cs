@@ -1,0 +1,166 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace HordeArena.Engine.Physics;
+
+/// <summary>
+/// Keeping bodies and entities in step: moves made by code go to the bodies before a step, the
+/// requests of rigid bodies (velocity, drag, mass, targets) are applied, and the solved poses
+/// and velocities come back to the entities afterwards.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private static void ClearPoseDirty(BodyRecord rec)
+    {
+        rec.Entity.PoseDirty = false;
+        foreach (var s in rec.Shapes) s.Entity.PoseDirty = false;
+        if (rec.Probe != null) rec.Probe.Entity.PoseDirty = false;
+    }
+
+    /// <summary>Bodies follow entities that code has moved since the last step.</summary>
+    private void SyncPoses()
+    {
+        foreach (var rec in statics)
+        {
+            var e = rec.Entity;
+            if (!e.PoseDirty) continue;
+            e.PoseDirty = false;
+            var c = rec.StaticCollider!;
+            if (c.Entity.Transform.LossyScale != rec.Shapes[0].BuiltScale)
+            {
+                dirtyColliders.Add(c);
+                continue;
+            }
+            var body = rec.Body!;
+            if (c.IsTrigger && rec.BuiltStep < stepIndex && !rec.SweepPending)
+            {
+                // A trigger without a body that code keeps moving (a bullet flying by itself) is swept
+                // along its path in the next step, so it cannot jump over what it flies through.
+                rec.SweepFrom = (Vector3)body.Position + Vector3.Transform(rec.Shapes[0].BuiltOffset, body.Orientation);
+                rec.SweepPending = true;
+                movedTriggers.Add(rec);
+            }
+            body.Position = e.Transform.Position;
+            var rotation = e.Transform.Rotation;
+            if (!NearlySame(rotation, body.Orientation)) body.Orientation = rotation;   // costly, and most moves do not turn
+            rec.Shapes[0].UpdatePose();
+            if (!c.IsTrigger) StaticVersion++;
+        }
+        foreach (var rec in moving)
+        {
+            // A child collider moved on its own: its place in the body changed.
+            for (var i = 0; i < rec.Shapes.Count; i++)
+            {
+                var s = rec.Shapes[i];
+                if (ReferenceEquals(s.Entity, rec.Entity) || !s.Entity.PoseDirty) continue;
+                s.Entity.PoseDirty = false;
+                LocalPose(s.Collider!, rec.Entity, out var offset, out var rot, out var scale);
+                if (Vector3.DistanceSquared(offset, s.BuiltOffset) > 1e-8f || !NearlySame(rot, s.BuiltRotation) || scale != s.BuiltScale)
+                    dirtyBodies.Add(rec.Rigidbody!);
+            }
+            var e = rec.Entity;
+            if (!e.PoseDirty) continue;
+            e.PoseDirty = false;
+            rec.Rigidbody!.Teleported = false;
+            rec.Body!.Position = e.Transform.Position;
+            var rotation = e.Transform.Rotation;
+            if (!NearlySame(rotation, rec.Rotation)) rec.Body.Orientation = rotation;
+            rec.Rotation = rotation;
+        }
+        foreach (var rec in projectiles)
+        {
+            var e = rec.Entity;
+            if (!e.PoseDirty) continue;
+            e.PoseDirty = false;
+            // Before its first step a projectile is being placed; after that, code moves are flight and
+            // get swept, unless the body itself was told to jump.
+            var rb = rec.Rigidbody!;
+            if (!rec.Stepped || rb.Teleported) rec.SweepFrom = e.Transform.Position + Vector3.Transform(rec.ProbeOffset, e.Transform.Rotation);
+            rb.Teleported = false;
+        }
+        if (dirtyBodies.Count > 0 || dirtyColliders.Count > 0) ApplyStructuralChanges();
+    }
+
+    private static bool NearlySame(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 0.99999f;
+
+    private void ApplyRequests(float dt)
+    {
+        foreach (var rec in moving)
+        {
+            var rb = rec.Rigidbody!;
+            var body = rec.Body!;
+            var kinematic = rb.IsKinematic;
+            rec.Kinematic = kinematic;
+            rec.Upright = rb.FreezeRotation;
+            var gravityOn = !kinematic && rb.UseGravity;
+            if (rec.AppliedGravity != gravityOn)
+            {
+                body.AffectedByGravity = gravityOn;
+                rec.AppliedGravity = gravityOn;
+            }
+            if (rec.AppliedFreeze != rb.FreezeRotation)
+            {
+                body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+                rec.AppliedFreeze = rb.FreezeRotation;
+                if (!NearlySame(body.Orientation, rec.Rotation)) body.Orientation = rec.Rotation;
+            }
+            var damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+            if (rec.AppliedDamping != damping)
+            {
+                body.Damping = damping;
+                rec.AppliedDamping = damping;
+            }
+            if (rec.AppliedMass != rb.Mass)
+            {
+                body.SetMassInertia(rb.Mass);
+                rec.AppliedMass = rb.Mass;
+            }
+            if (rb.TakeTargetRotation(out var rotation) && !NearlySame(rotation, rec.Rotation))
+            {
+                var turnOnly = rb.FreezeRotation && rec.YawSymmetric && Vector3.Transform(Vector3.UnitY, rotation).Y > 0.9999f
+                    && Vector3.Transform(Vector3.UnitY, rec.Rotation).Y > 0.9999f;
+                if (!turnOnly) body.Orientation = rotation;
+                rec.Rotation = rotation;
+                if (rb.FreezeRotation || kinematic) body.AngularVelocity = JVector.Zero;
+            }
+            rec.HasMove = rb.TakeTargetPosition(out var target);
+            rec.Move = rec.HasMove ? (target - (Vector3)body.Position) / dt : Vector3.Zero;
+            if (kinematic)
+            {
+                body.Velocity = rec.Move;
+                body.AngularVelocity = JVector.Zero;
+            }
+            else
+            {
+                body.Velocity = rb.Velocity + rec.Move;
+            }
+        }
+    }
+
+    private void UpdateShapePoses()
+    {
+        foreach (var rec in moving)
+            foreach (var shape in rec.Shapes) shape.UpdatePose();
+    }
+
+    private void WriteBack()
+    {
+        foreach (var rec in moving)
+        {
+            var body = rec.Body!;
+            var rb = rec.Rigidbody!;
+            var t = rec.Entity.Transform;
+            t.Position = body.Position;
+            // An upright body turns only when asked; one that tumbles turns by itself.
+            if (!rec.AppliedFreeze) rec.Rotation = body.Orientation;
+            t.Rotation = rec.Rotation;
+            ClearPoseDirty(rec);
+            Vector3 v = body.Velocity;
+            if (rec.Kinematic) rb.SetVelocityFromStep(rec.Move);
+            // A move request is not momentum: afterwards the body keeps only what physics did to it vertically.
+            else if (rec.HasMove) rb.SetVelocityFromStep(new Vector3(rb.Velocity.X, v.Y - rec.Move.Y, rb.Velocity.Z));
+            else rb.SetVelocityFromStep(v);
+        }
+    }
+}
