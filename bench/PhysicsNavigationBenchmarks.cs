@@ -4,6 +4,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Navigation;
 using HordeArena.Engine.Physics;
 using HordeArena.Engine.Platform;
+using HordeArena.Game.Content;
 
 namespace HordeArena.Bench;
 
@@ -80,9 +81,9 @@ public class PhysicsNavigationBenchmarks
             var hitVolume = zombie.AddComponent(new CapsuleCollider { Radius = 0.52f, Height = 1.9f, Center = new Vector3(0f, 0.95f, 0f), IsTrigger = true });
             if (Layered)
             {
-                body.Layer = CollisionLayers.Crowd;
-                hitVolume.Layer = CollisionLayers.HitVolume;
-                hitVolume.CollidesWith = CollisionLayers.Mask(CollisionLayers.Default, CollisionLayers.Projectile, CollisionLayers.Blast);
+                body.Layer = GameLayers.Crowd;
+                hitVolume.Layer = GameLayers.HitVolume;
+                hitVolume.CollidesWith = GameLayers.HitVolumeMeets;
             }
             var agent = zombie.AddComponent(new NavAgent { Speed = 3.5f, Acceleration = 10f, AngularSpeed = 300f, StoppingDistance = 0.1f, Radius = 0.4f });
             agent.SetDestination(Vector3.Zero);
@@ -95,7 +96,7 @@ public class PhysicsNavigationBenchmarks
             var bullet = new Entity($"Bullet {i}") { Tag = "Bullet" };
             bullet.Transform.Position = start;
             bullet.AddComponent(new Rigidbody { UseGravity = false, ContinuousDetection = true, Velocity = -Vector3.Normalize(start with { Y = 0f }) * 150f });
-            bullet.AddComponent(new SphereCollider { Radius = 0.08f, IsTrigger = true, Layer = Layered ? CollisionLayers.Projectile : CollisionLayers.Default });
+            bullet.AddComponent(new SphereCollider { Radius = 0.08f, IsTrigger = true, Layer = Layered ? GameLayers.Projectile : CollisionLayers.Default });
             bullet.AddComponent(new Recycle { Start = start });
             roots.Add(bullet);
         }

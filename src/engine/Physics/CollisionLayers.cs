@@ -5,28 +5,14 @@ namespace HordeArena.Engine.Physics;
 /// of the layers it meets (<see cref="Collider.Layer"/>, <see cref="Collider.CollidesWith"/>).
 /// Two colliders touch, push and raise contact begins only when each one's mask holds the
 /// other's layer; a pair that fails is never even looked at by the physics, which is what makes
-/// masks worth having in a crowd. The numbered layers below are the engine's conventions; the
-/// rest (8 to 31) are free. Ray casts and overlap queries see every layer.
+/// masks worth having in a crowd. The engine names only layer 0, where every collider starts;
+/// layers 1 to 31 are the game's to name and give meaning to. Ray casts and overlap queries see
+/// every layer.
 /// </summary>
 public static class CollisionLayers
 {
-    /// <summary>Scenery, the player and anything else not put elsewhere.</summary>
+    /// <summary>The layer every collider is on until it is put elsewhere.</summary>
     public const int Default = 0;
-
-    /// <summary>Bullets and other shots, swept along their flight.</summary>
-    public const int Projectile = 1;
-
-    /// <summary>Volumes that are there only to be struck by shots and blasts (a zombie's hit volume).</summary>
-    public const int HitVolume = 2;
-
-    /// <summary>Things lying about for the player to collect.</summary>
-    public const int Pickup = 3;
-
-    /// <summary>Explosions and other blasts that sweep over an area.</summary>
-    public const int Blast = 4;
-
-    /// <summary>Walkers that come in numbers (the zombies): they bump into each other, the player and the scenery.</summary>
-    public const int Crowd = 5;
 
     /// <summary>A mask that holds every layer (the default of every collider).</summary>
     public const int Everything = -1;

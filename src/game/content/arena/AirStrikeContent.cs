@@ -36,7 +36,7 @@ internal static class AirStrikeContent
     {
         var root = new Entity("AirStrike " + jet.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Tag = "AirStrike" };
         root.AddComponent(new StrikeZone());
-        root.AddComponent(new SphereCollider { Radius = BlastRadius, Center = new Vector3(0f, 1f, 0f), IsTrigger = true, Layer = CollisionLayers.Blast });
+        root.AddComponent(new SphereCollider { Radius = BlastRadius, Center = new Vector3(0f, 1f, 0f), IsTrigger = true, Layer = GameLayers.Blast });
         fireball = root.AddComponent(new ParticleEffect
         {
             Count = 90,

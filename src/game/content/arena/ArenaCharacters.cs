@@ -157,7 +157,7 @@ public static class ArenaCharacters
         tracer.Transform.LocalScale = new Vector3(2.6f, 2.6f, 5f);
         bullet.Add(tracer);
         var body = bullet.AddComponent(new Rigidbody { UseGravity = false, ContinuousDetection = true, FreezeRotation = true, Mass = 0.05f });
-        bullet.AddComponent(new SphereCollider { Radius = 0.08f, Layer = CollisionLayers.Projectile });
+        bullet.AddComponent(new SphereCollider { Radius = 0.08f, Layer = GameLayers.Projectile });
         bullet.AddComponent(new Bullet());
         return body;
     }

@@ -113,8 +113,8 @@ public static class ArenaScene
             Size = volume,
             Center = new Vector3(0f, volume.Y / 2f, 0f),
             IsTrigger = true,
-            Layer = CollisionLayers.Pickup,
-            CollidesWith = CollisionLayers.Mask(CollisionLayers.Default),
+            Layer = GameLayers.Pickup,
+            CollidesWith = GameLayers.PickupMeets,
         });
         e.AddComponent(new PickupSpin { model = model });
         return e;
@@ -176,7 +176,7 @@ public static class ArenaScene
     {
         var bullet = new Entity("Pooled Bullet") { Tag = "Bullet" };
         bullet.Add(Props.Bullet());
-        bullet.AddComponent(new SphereCollider { Radius = 0.1f, IsTrigger = true, Layer = CollisionLayers.Projectile });
+        bullet.AddComponent(new SphereCollider { Radius = 0.1f, IsTrigger = true, Layer = GameLayers.Projectile });
         bullet.AddComponent(new BulletPooling());
         return bullet;
     }

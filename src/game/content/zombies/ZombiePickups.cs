@@ -23,8 +23,8 @@ public static class ZombiePickups
             IsTrigger = true,
             Radius = 0.55f,
             Center = new Vector3(0f, 0.5f, 0f),
-            Layer = CollisionLayers.Pickup,
-            CollidesWith = CollisionLayers.Mask(CollisionLayers.Default),
+            Layer = GameLayers.Pickup,
+            CollidesWith = GameLayers.PickupMeets,
         });
         var look = Parts.Pivot("Look", new Vector3(0f, 0.5f, 0f));
         look.Add(Parts.Shape("Face", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.42f, 0.07f, 0.42f), Palette.Gold,
@@ -47,8 +47,8 @@ public static class ZombiePickups
             IsTrigger = true,
             Size = new Vector3(0.8f, 0.8f, 0.8f),
             Center = new Vector3(0f, 0.4f, 0f),
-            Layer = CollisionLayers.Pickup,
-            CollidesWith = CollisionLayers.Mask(CollisionLayers.Default),
+            Layer = GameLayers.Pickup,
+            CollidesWith = GameLayers.PickupMeets,
         });
         var look = Parts.Pivot("Look", new Vector3(0f, 0.35f, 0f));
         var white = Color.Hex("#F2F2EE");

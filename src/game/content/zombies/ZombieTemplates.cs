@@ -41,15 +41,15 @@ public static class ZombieTemplates
             Radius = kind.Radius,
             Height = kind.Height,
             Center = new Vector3(0f, kind.Height / 2f, 0f),
-            Layer = CollisionLayers.Crowd,
+            Layer = GameLayers.Crowd,
         });
         // Bullets meet this volume a little before the body; the body keeps the zombies apart.
         // Only shots and blasts look for it: it never meets the crowd, other hit volumes or pickups.
         root.AddComponent(new CapsuleCollider
         {
             IsTrigger = true,
-            Layer = CollisionLayers.HitVolume,
-            CollidesWith = CollisionLayers.Mask(CollisionLayers.Default, CollisionLayers.Projectile, CollisionLayers.Blast),
+            Layer = GameLayers.HitVolume,
+            CollidesWith = GameLayers.HitVolumeMeets,
             Radius = kind.Radius + 0.12f,
             Height = kind.Height + 0.1f,
             Center = new Vector3(0f, (kind.Height + 0.1f) / 2f, 0f),
