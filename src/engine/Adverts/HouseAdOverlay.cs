@@ -14,15 +14,7 @@ internal sealed class HouseAdOverlay
     /// <summary>Above every game canvas.</summary>
     public const int SortOrder = 1000;
 
-    private static readonly Color Card = Color.Hex("#1B2433");
-    private static readonly Color Border = Color.Hex("#3A4A63");
-    private static readonly Color Text = Color.Hex("#F4F6FA");
-    private static readonly Color TextDim = Color.Hex("#A9B4C6");
-    private static readonly Color Neutral = Color.Hex("#3B475C");
-    private static readonly Color Go = Color.Hex("#F5A623");
-    private static readonly Color Track = Color.Hex("#0B0F16");
-    private static readonly Color TestRed = Color.Hex("#D93A3A");
-
+    private readonly HouseAdStyle style;
     private readonly UiImage art;
     private readonly UiText kindText;
     private readonly UiText headline;
@@ -35,56 +27,53 @@ internal sealed class HouseAdOverlay
     private readonly UiText closeLabel;
     private readonly Entity testLabel;
 
-    private HouseAdOverlay(Entity root)
+    private HouseAdOverlay(Entity root, HouseAdStyle style)
     {
         Root = root;
-        root.AddComponent(new Canvas { SortOrder = SortOrder, TakesInputWhileBlocked = true });
-        root.Add(Panel("Advert Scrim", UiRect.Stretch(), Color.Hex("#05080DF0"), ImageStyle.Rectangle));
-        var card = root.Add(Panel("Advert Card", Centre(0, 0, 820, 470), Card, ImageStyle.Rounded));
-        card.GetComponent<UiImage>()!.Outline = Border;
+        this.style = style;
+        root.Add(Panel("Advert Scrim", UiRect.Stretch(), style.Scrim, ImageStyle.Rectangle));
+        var card = root.Add(Panel("Advert Card", Centre(0, 0, 820, 470), style.Card, ImageStyle.Rounded));
+        card.GetComponent<UiImage>()!.Outline = style.Border;
 
-        var artEntity = card.Add(Panel("Advert Art", Top(16, 16, 16, 250), Go, ImageStyle.Rounded));
+        var artEntity = card.Add(Panel("Advert Art", Top(16, 16, 16, 250), style.Accent, ImageStyle.Rounded));
         art = artEntity.GetComponent<UiImage>()!;
         kindText = Label(artEntity, "Advert Kind", "", UiRect.At(new Vector2(0, 0), new Vector2(20, 14), new Vector2(400, 30)), 20, TextAlign.Left);
-        kindText.Color = Color.Hex("#1A1206");
+        kindText.Color = style.TextOnAccent;
         kindText.Outline = false;
         headline = Label(artEntity, "Advert Headline", "", UiRect.Stretch(20, 40, 20, 20), 54, TextAlign.Center);
         headline.Bold = true;
 
         body = Label(card, "Advert Body", "", Top(30, 282, 30, 40), 26, TextAlign.Center);
-        body.Color = TextDim;
+        body.Color = style.TextDim;
 
-        progressTrack = card.Add(Panel("Advert Progress Track", Top(30, 344, 30, 14), Track, ImageStyle.Rounded));
-        var fill = progressTrack.Add(Panel("Advert Progress", UiRect.Stretch(), Go, ImageStyle.Rounded));
+        progressTrack = card.Add(Panel("Advert Progress Track", Top(30, 344, 30, 14), style.Track, ImageStyle.Rounded));
+        var fill = progressTrack.Add(Panel("Advert Progress", UiRect.Stretch(), style.Accent, ImageStyle.Rounded));
         progress = fill.GetComponent<UiImage>()!;
         progress.FillMethod = FillMethod.Horizontal;
 
         timer = Label(card, "Advert Timer", "", UiRect.At(new Vector2(0, 1), new Vector2(30, -28), new Vector2(480, 56), new Vector2(0, 1)), 24, TextAlign.Left);
-        timer.Color = TextDim;
+        timer.Color = style.TextDim;
 
         var closeEntity = new Entity("Advert Close");
         closeEntity.AddComponent(UiRect.At(new Vector2(1, 1), new Vector2(-30, -24), new Vector2(210, 60), new Vector2(1, 1)));
-        closeFace = closeEntity.AddComponent(new UiImage { Color = Neutral, Style = ImageStyle.Rounded });
+        closeFace = closeEntity.AddComponent(new UiImage { Color = style.Neutral, Style = ImageStyle.Rounded });
         close = closeEntity.AddComponent(new UiButton());
         closeLabel = Label(closeEntity, "Advert Close Label", "CLOSE", UiRect.Stretch(), 26, TextAlign.Center);
         closeLabel.Bold = true;
         card.Add(closeEntity);
 
-        testLabel = root.Add(Panel("Advert Test Mode", UiRect.At(new Vector2(0, 0), new Vector2(20, 20), new Vector2(96, 40), new Vector2(0, 0)), TestRed, ImageStyle.Rounded));
-        Label(testLabel, "Advert Test Label", "TEST", UiRect.Stretch(), 24, TextAlign.Center).Bold = true;
+        testLabel = HouseAdCanvas.TestBadge(root, "Advert", UiRect.At(new Vector2(0, 0), new Vector2(20, 20), new Vector2(96, 40), new Vector2(0, 0)), 24, style);
     }
 
     /// <summary>The overlay's canvas entity.</summary>
     public Entity Root { get; }
 
     /// <summary>Builds the overlay, hidden, in a world; its button calls <paramref name="onButton"/>.</summary>
-    public static HouseAdOverlay Create(Runtime runtime, Action onButton)
+    public static HouseAdOverlay Create(Runtime runtime, HouseAdStyle style, Action onButton)
     {
-        var overlay = new HouseAdOverlay(new Entity("House Advert"));
+        var overlay = new HouseAdOverlay(HouseAdCanvas.Root("House Advert", SortOrder, takesInputWhileBlocked: true), style);
         overlay.close.OnClick.AddListener(onButton);
-        runtime.AddRoots([overlay.Root]);
-        runtime.DontDestroyOnLoad(overlay.Root);
-        overlay.Root.SetActive(false);
+        HouseAdCanvas.Publish(runtime, overlay.Root);
         return overlay;
     }
 
@@ -109,16 +98,16 @@ internal sealed class HouseAdOverlay
             progress.FillAmount = watched / HouseAdService.RewardedLength;
             timer.Text = done ? "Reward earned" : "Reward in " + SecondsLeft(HouseAdService.RewardedLength, watched);
             closeLabel.Text = done ? "CLOSE" : "SKIP";
-            closeFace.Color = done ? Go : Neutral;
-            closeLabel.Color = done ? Color.Hex("#1A1206") : Text;
+            closeFace.Color = done ? style.Accent : style.Neutral;
+            closeLabel.Color = done ? style.TextOnAccent : style.Text;
             close.Interactable = true;
             return;
         }
         var canClose = watched >= HouseAdService.InterstitialCloseAfter - 1e-6f;
         timer.Text = canClose ? "" : "You can close this in " + SecondsLeft(HouseAdService.InterstitialCloseAfter, watched);
         closeLabel.Text = "CLOSE";
-        closeFace.Color = canClose ? Go : Neutral;
-        closeLabel.Color = canClose ? Color.Hex("#1A1206") : TextDim;
+        closeFace.Color = canClose ? style.Accent : style.Neutral;
+        closeLabel.Color = canClose ? style.TextOnAccent : style.TextDim;
         close.Interactable = canClose;
     }
 
@@ -128,22 +117,10 @@ internal sealed class HouseAdOverlay
     private static string SecondsLeft(float length, float watched) =>
         ((int)MathF.Ceiling(MathF.Max(0f, length - watched) - 1e-4f)).ToString(CultureInfo.InvariantCulture) + " s";
 
-    private static Entity Panel(string name, UiRect rect, Color color, ImageStyle style)
-    {
-        var e = new Entity(name);
-        e.AddComponent(rect);
-        e.AddComponent(new UiImage { Color = color, Style = style });
-        return e;
-    }
+    private static Entity Panel(string name, UiRect rect, Color color, ImageStyle style) => HouseAdCanvas.Panel(name, rect, color, style);
 
-    private static UiText Label(Entity parent, string name, string text, UiRect rect, float size, TextAlign align)
-    {
-        var e = new Entity(name);
-        e.AddComponent(rect);
-        var t = e.AddComponent(new UiText { Text = text, FontSize = size, Align = align, Color = Text });
-        parent.Add(e);
-        return t;
-    }
+    private UiText Label(Entity parent, string name, string text, UiRect rect, float size, TextAlign align) =>
+        HouseAdCanvas.Label(parent, name, text, rect, size, align, style.Text);
 
     private static UiRect Centre(float x, float y, float width, float height) =>
         UiRect.At(new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(width, height));

@@ -27,8 +27,8 @@ public sealed class HouseAdService : IAdvertPlacements, IBannerService, IAdvertA
 
     private static readonly HouseAdCreative[] DefaultCreatives =
     [
-        new("MORE GAMES SOON", "From the studio that made this one.", Color.Hex("#F5A623")),
-        new("THANKS FOR PLAYING", "House adverts keep the game free.", Color.Hex("#2F6FDE")),
+        new("MORE GAMES SOON", "From the studio that made this one.", new Color(0.9f, 0.9f, 0.9f)),
+        new("THANKS FOR PLAYING", "House adverts keep the game free.", new Color(0.55f, 0.55f, 0.55f)),
     ];
 
     private readonly Runtime runtime;
@@ -36,6 +36,7 @@ public sealed class HouseAdService : IAdvertPlacements, IBannerService, IAdvertA
     private readonly Dictionary<string, double> readyAt = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (int Requested, int Shown)> counts = new(StringComparer.Ordinal);
     private readonly IReadOnlyList<HouseAdCreative> creatives;
+    private readonly HouseAdStyle style;
     private double? startedAt;
     private bool testMode;
     private bool bannerTestMode;
@@ -47,9 +48,9 @@ public sealed class HouseAdService : IAdvertPlacements, IBannerService, IAdvertA
 
     private sealed record Showing(string Placement, HouseAdKind Kind, double Since, Action<ShowResult>? Finished);
 
-    /// <summary>Makes the service for a world with its placements and their fill time.</summary>
+    /// <summary>Makes the service for a world with its placements, their fill time, its adverts and the colours they are drawn in.</summary>
     public HouseAdService(Runtime runtime, IReadOnlyDictionary<string, HouseAdKind> placements, float readyDelay = 3f,
-        IReadOnlyList<HouseAdCreative>? creatives = null)
+        IReadOnlyList<HouseAdCreative>? creatives = null, HouseAdStyle? style = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(placements);
@@ -57,6 +58,7 @@ public sealed class HouseAdService : IAdvertPlacements, IBannerService, IAdvertA
         catalogue = new Dictionary<string, HouseAdKind>(placements, StringComparer.Ordinal);
         ReadyDelay = Math.Max(0f, readyDelay);
         this.creatives = creatives is { Count: > 0 } ? creatives : DefaultCreatives;
+        this.style = style ?? HouseAdStyle.Plain;
         runtime.BeforeFrame += Update;
     }
 
@@ -144,7 +146,7 @@ public sealed class HouseAdService : IAdvertPlacements, IBannerService, IAdvertA
             runtime.Log.Warn($"banner '{placementId}' is not ready; nothing shown");
             return;
         }
-        banner ??= HouseBanner.Create(runtime);
+        banner ??= HouseBanner.Create(runtime, style);
         banner.Open(creatives[showsSoFar % creatives.Count], bannerTestMode, bannerPosition);
         CountShown(placementId);
     }
@@ -181,7 +183,7 @@ public sealed class HouseAdService : IAdvertPlacements, IBannerService, IAdvertA
         readyAt[placement] = double.PositiveInfinity;
         CountShown(placement);
         runtime.Ui.Blocked = true;
-        overlay ??= HouseAdOverlay.Create(runtime, OnOverlayButton);
+        overlay ??= HouseAdOverlay.Create(runtime, style, OnOverlayButton);
         overlay.Open(kind, creatives[showsSoFar % creatives.Count], testMode);
         showsSoFar++;
         overlay.Refresh(kind, 0f);

@@ -16,13 +16,12 @@ internal sealed class HouseBanner
     private readonly UiText body;
     private readonly Entity testLabel;
 
-    private HouseBanner(Entity root)
+    private HouseBanner(Entity root, HouseAdStyle style)
     {
         Root = root;
-        root.AddComponent(new Canvas { SortOrder = SortOrder });
         var stripEntity = new Entity("Banner Strip");
         strip = stripEntity.AddComponent(new UiRect { Size = new Vector2(640, 72) });
-        stripEntity.AddComponent(new UiImage { Color = Color.Hex("#263246F2"), Style = ImageStyle.Rounded, Outline = Color.Hex("#3A4A63") });
+        stripEntity.AddComponent(new UiImage { Color = style.Strip, Style = ImageStyle.Rounded, Outline = style.Border });
         root.Add(stripEntity);
 
         var mark = new Entity("Banner Mark");
@@ -30,31 +29,21 @@ internal sealed class HouseBanner
         accent = mark.AddComponent(new UiImage { Style = ImageStyle.Circle });
         stripEntity.Add(mark);
 
-        headline = Label(stripEntity, "Banner Headline", UiRect.At(new Vector2(0, 0), new Vector2(74, 8), new Vector2(440, 30), new Vector2(0, 0)), 24);
+        headline = HouseAdCanvas.Label(stripEntity, "Banner Headline", "", UiRect.At(new Vector2(0, 0), new Vector2(74, 8), new Vector2(440, 30), new Vector2(0, 0)), 24, TextAlign.Left, style.Text);
         headline.Bold = true;
-        body = Label(stripEntity, "Banner Body", UiRect.At(new Vector2(0, 0), new Vector2(74, 38), new Vector2(440, 26), new Vector2(0, 0)), 18);
-        body.Color = Color.Hex("#A9B4C6");
+        body = HouseAdCanvas.Label(stripEntity, "Banner Body", "", UiRect.At(new Vector2(0, 0), new Vector2(74, 38), new Vector2(440, 26), new Vector2(0, 0)), 18, TextAlign.Left, style.TextDim);
 
-        testLabel = new Entity("Banner Test Mode");
-        testLabel.AddComponent(UiRect.At(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(76, 34), new Vector2(1, 0.5f)));
-        testLabel.AddComponent(new UiImage { Color = Color.Hex("#D93A3A"), Style = ImageStyle.Rounded });
-        var test = Label(testLabel, "Banner Test Label", UiRect.Stretch(), 20);
-        test.Text = "TEST";
-        test.Align = TextAlign.Center;
-        test.Bold = true;
-        stripEntity.Add(testLabel);
+        testLabel = HouseAdCanvas.TestBadge(stripEntity, "Banner", UiRect.At(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(76, 34), new Vector2(1, 0.5f)), 20, style);
     }
 
     /// <summary>The banner's canvas entity.</summary>
     public Entity Root { get; }
 
     /// <summary>Builds the banner, hidden, in a world.</summary>
-    public static HouseBanner Create(Runtime runtime)
+    public static HouseBanner Create(Runtime runtime, HouseAdStyle style)
     {
-        var banner = new HouseBanner(new Entity("House Banner"));
-        runtime.AddRoots([banner.Root]);
-        runtime.DontDestroyOnLoad(banner.Root);
-        banner.Root.SetActive(false);
+        var banner = new HouseBanner(HouseAdCanvas.Root("House Banner", SortOrder, takesInputWhileBlocked: false), style);
+        HouseAdCanvas.Publish(runtime, banner.Root);
         return banner;
     }
 
@@ -82,13 +71,4 @@ internal sealed class HouseBanner
 
     /// <summary>Takes the banner down.</summary>
     public void Close() => Root.SetActive(false);
-
-    private static UiText Label(Entity parent, string name, UiRect rect, float size)
-    {
-        var e = new Entity(name);
-        e.AddComponent(rect);
-        var t = e.AddComponent(new UiText { FontSize = size, Align = TextAlign.Left, Color = Color.Hex("#F4F6FA") });
-        parent.Add(e);
-        return t;
-    }
 }

@@ -20,6 +20,20 @@ public static class AdvertService
         new("NEW SKINS IN THE ARMORY", "Thirty-eight finishes for every weapon.", Palette.Xp),
     ];
 
+    /// <summary>The house adverts drawn in the game's palette.</summary>
+    public static readonly HouseAdStyle Style = new(
+        Scrim: Palette.Scrim.WithAlpha(240 / 255f),
+        Card: Palette.PanelSolid,
+        Border: Palette.PanelBorder,
+        Strip: Palette.PanelRaised.WithAlpha(242 / 255f),
+        Text: Palette.Text,
+        TextDim: Palette.TextDim,
+        Accent: Palette.Accent,
+        TextOnAccent: Palette.TextOnAccent,
+        Neutral: Palette.Neutral,
+        Track: Palette.BarTrack.WithAlpha(1f),
+        TestMark: Palette.TestMark);
+
     /// <summary>The placement interface of a world, made on first use.</summary>
     public static IAdvertPlacements Placements(Runtime runtime) => Ensure(runtime).GetService<IAdvertPlacements>()!;
 
@@ -38,7 +52,7 @@ public static class AdvertService
             ["video"] = HouseAdKind.Interstitial,
             ["rewardedVideo"] = HouseAdKind.Rewarded,
             ["Banner"] = HouseAdKind.Banner,
-        }, FillSeconds, Creatives);
+        }, FillSeconds, Creatives, Style);
         if (placements == null) runtime.SetService<IAdvertPlacements>(house);
         if (banners == null) runtime.SetService<IBannerService>(house);
         if (runtime.GetService<IAdvertAutomation>() == null) runtime.SetService<IAdvertAutomation>(house);

@@ -73,6 +73,9 @@ public static class Palette
     /// <summary>The empty part of a bar.</summary>
     public static readonly Color BarTrack = Color.Hex("#0B0F16B3");
 
+    /// <summary>The badge that marks adverts served in test mode.</summary>
+    public static readonly Color TestMark = Color.Hex("#D93A3A");
+
     /// <summary>Floating damage numbers over zombies.</summary>
     public static readonly Color Damage = Color.Hex("#FFE066");
 

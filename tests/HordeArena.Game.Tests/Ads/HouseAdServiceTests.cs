@@ -123,4 +123,35 @@ public class HouseAdServiceTests
         Assert.False(world.Runtime.Ui.Blocked);
         Assert.Equal((1, 1), world.Counts("Banner"));
     }
+
+    [Fact]
+    public void TheAdvertAndTheBannerAreDrawnInTheColoursOfTheirStyle()
+    {
+        static Color Shade(int i) => new(i / 16f, 0.5f, 1f - i / 16f);
+        var style = new HouseAdStyle(Shade(1), Shade(2), Shade(3), Shade(4), Shade(5), Shade(6), Shade(7), Shade(8), Shade(9), Shade(10), Shade(11));
+        using var world = new MenuWorld(advertFill: 0f, advertStyle: style);
+        UiImage Image(string name) => world.Runtime.Find(name)!.GetComponent<UiImage>()!;
+        Color TextColour(string name) => world.Runtime.Find(name)!.GetComponent<UiText>()!.Color;
+
+        ((IAdvertPlacements)world.Ads!).Initialize("house", testMode: true);
+        AdControllor.instance!.ShowRewardedVideo();
+        world.Frames(1);
+        Assert.Equal(style.Scrim, Image("Advert Scrim").Color);
+        Assert.Equal(style.Card, Image("Advert Card").Color);
+        Assert.Equal(style.Border, Image("Advert Card").Outline);
+        Assert.Equal(style.Track, Image("Advert Progress Track").Color);
+        Assert.Equal(style.TestMark, Image("Advert Test Mode").Color);
+        Assert.Equal(style.TextOnAccent, TextColour("Advert Kind"));
+        Assert.Equal(style.TextDim, TextColour("Advert Body"));
+        Assert.Equal((style.Neutral, style.Text), (Image("Advert Close").Color, TextColour("Advert Close Label")));
+        world.Frames(300);
+        Assert.Equal((style.Accent, style.TextOnAccent), (Image("Advert Close").Color, TextColour("Advert Close Label")));
+        world.Ads.Answer("finished");
+
+        world.Runtime.AddBanner().BannerShow();
+        world.FramesUntil(() => world.Ads.BannerShowing);
+        Assert.Equal((style.Strip, style.Border), (Image("Banner Strip").Color, Image("Banner Strip").Outline));
+        Assert.Equal((style.Text, style.TextDim), (TextColour("Banner Headline"), TextColour("Banner Body")));
+        Assert.Equal(style.TestMark, Image("Banner Test Mode").Color);
+    }
 }

@@ -25,7 +25,8 @@ internal sealed class MenuWorld : IDisposable
     private readonly string dir = Path.Combine(Path.GetTempPath(), "horde-menus-" + Guid.NewGuid().ToString("N"));
     private readonly Dictionary<string, Action<SceneBuilder>> content = [];
 
-    public MenuWorld(float advertFill = 1f, int adAppearTimes = 0, IAdvertPlacements? placements = null, IBannerService? banners = null)
+    public MenuWorld(float advertFill = 1f, int adAppearTimes = 0, IAdvertPlacements? placements = null, IBannerService? banners = null,
+        HouseAdStyle? advertStyle = null)
     {
         Log = new GameLog { Recording = true };
         Platform = new DesktopPlatform(dir, Log, allowBrowser: false);
@@ -43,7 +44,7 @@ internal sealed class MenuWorld : IDisposable
                 ["video"] = HouseAdKind.Interstitial,
                 ["rewardedVideo"] = HouseAdKind.Rewarded,
                 ["Banner"] = HouseAdKind.Banner,
-            }, advertFill);
+            }, advertFill, style: advertStyle);
             Ads.Register();
         }
         Runtime.Scenes.Register(Start, s =>
