@@ -43,6 +43,21 @@ internal sealed unsafe class TextureCache : IDisposable
         return uploaded;
     }
 
+    /// <summary>
+    /// Uploads and drops a small texture the way real ones go up, so the driver's first-time
+    /// work for mipmapped uploads (tens of milliseconds with a software renderer) is done while
+    /// the window opens instead of on the first frame that shows a texture.
+    /// </summary>
+    public static void WarmUp()
+    {
+        // One of each kind the driver tells apart: sides a power of two, and not.
+        foreach (var (w, h) in new[] { (16, 16), (12, 10) })
+        {
+            using var cache = new TextureCache();
+            cache.Get(new EngineTexture("warm-up", w, h, new byte[w * h * 4]));
+        }
+    }
+
     public void Dispose()
     {
         foreach (var (gpu, _) in textures.Values) Raylib.UnloadTexture(gpu);

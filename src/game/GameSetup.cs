@@ -19,6 +19,7 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(catalogue);
+        ContentWarmup.Start();
         runtime.SetService(catalogue);
         RegisterScenes(runtime.Scenes, catalogue);
         SettingsService.Install(runtime);

@@ -102,6 +102,7 @@ public sealed partial class PhysicsWorld
 
     private void CreateWorld()
     {
+        PhysicsWarmup.WaitUntilDone();
         // Moving bodies never sleep (each is built with an endless deactivation time): the game
         // drives walkers every step anyway, and a sleeping body would drop out of its trigger
         // pairs. Scenery does sleep, which takes it out of the broad phase's per-step update: a

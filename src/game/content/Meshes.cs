@@ -12,7 +12,8 @@ namespace HordeArena.Game.Content;
 /// </summary>
 public static class Meshes
 {
-    private static readonly ConcurrentDictionary<string, MeshData> Cache = new(StringComparer.Ordinal);
+    // Lazy, so that a mesh being built ahead of time (ContentWarmup) is waited for, not built twice.
+    private static readonly ConcurrentDictionary<string, Lazy<MeshData>> Cache = new(StringComparer.Ordinal);
 
     /// <summary>A flat ground of a size, centred, facing up, its texture repeating every <paramref name="tileSize"/> units.</summary>
     public static MeshData Ground(float width, float depth, float tileSize) =>
@@ -200,7 +201,7 @@ public static class Meshes
         }
     }
 
-    private static MeshData Get(string key, Func<MeshBuilder> build) => Cache.GetOrAdd(key, k => build().Build(k));
+    private static MeshData Get(string key, Func<MeshBuilder> build) => Cache.GetOrAdd(key, k => new Lazy<MeshData>(() => build().Build(k))).Value;
 
     private static string Key(string kind, params float[] values) =>
         kind + ":" + string.Join("x", values.Select(v => v.ToString("0.###", CultureInfo.InvariantCulture)));

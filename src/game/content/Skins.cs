@@ -17,7 +17,8 @@ public static class Skins
 
     private const int Size = 128;
 
-    private static readonly ConcurrentDictionary<int, Texture> Cache = new();
+    // Lazy, so that a skin being painted ahead of time (ContentWarmup) is waited for, not painted twice.
+    private static readonly ConcurrentDictionary<int, Lazy<Texture>> Cache = new();
 
     private static readonly string[] Names = [.. StandardCatalogue.SkinFamilies.SelectMany(f => f.SkinNames)];
 
@@ -25,7 +26,7 @@ public static class Skins
     public static string NameOf(int skin) => Names[Check(skin)];
 
     /// <summary>The texture of a skin, 0 to 37.</summary>
-    public static Texture Get(int skin) => Cache.GetOrAdd(Check(skin), Paint);
+    public static Texture Get(int skin) => Cache.GetOrAdd(Check(skin), static s => new Lazy<Texture>(() => Paint(s))).Value;
 
     /// <summary>All 38 skins in order (for a screen's or a weapon's texture table).</summary>
     public static Texture[] All()

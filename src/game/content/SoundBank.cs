@@ -10,7 +10,8 @@ namespace HordeArena.Game.Content;
 /// </summary>
 public static class SoundBank
 {
-    private static readonly ConcurrentDictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
+    // Lazy, so that a clip being made ahead of time (ContentWarmup) is waited for, not made twice.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
 
     /// <summary>A gunshot of a weapon class.</summary>
     public static AudioClip Shot(WeaponClass weapon) => weapon switch
@@ -192,7 +193,7 @@ public static class SoundBank
     });
 
     private static AudioClip Get(string name, Func<SoundSynth> make) =>
-        Cache.GetOrAdd(name, n => new AudioClip(n, make().ToPcm(), SoundSynth.SampleRate));
+        Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => new AudioClip(n, make().ToPcm(), SoundSynth.SampleRate))).Value;
 
     // A gunshot: a bright crack, a body of filtered noise and a low thump, driven hard.
     private static SoundSynth Gunshot(float length, float brightness, float thumpHz, float bodyDecay, float drive, uint seed)

@@ -11,7 +11,8 @@ namespace HordeArena.Game.Content;
 /// </summary>
 public static class Textures
 {
-    private static readonly ConcurrentDictionary<string, Texture> Cache = new(StringComparer.Ordinal);
+    // Lazy, so that a texture being painted ahead of time (ContentWarmup) is waited for, not painted twice.
+    private static readonly ConcurrentDictionary<string, Lazy<Texture>> Cache = new(StringComparer.Ordinal);
 
     /// <summary>Yard grass: mottled greens with dry patches.</summary>
     public static Texture Grass => Get("grass", () =>
@@ -244,7 +245,7 @@ public static class Textures
         return new Color(px[i] / 255f, px[i + 1] / 255f, px[i + 2] / 255f, px[i + 3] / 255f);
     }
 
-    private static Texture Get(string name, Func<Texture> make) => Cache.GetOrAdd(name, _ => make());
+    private static Texture Get(string name, Func<Texture> make) => Cache.GetOrAdd(name, _ => new Lazy<Texture>(make)).Value;
 
     private static float Smooth(float a, float b, float x)
     {

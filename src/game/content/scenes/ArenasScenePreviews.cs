@@ -16,16 +16,17 @@ public static class ArenasScenePreviews
     /// <summary>Height of a preview in pixels.</summary>
     public const int Height = 200;
 
-    private static readonly ConcurrentDictionary<string, Texture> Cache = new(StringComparer.Ordinal);
+    // Lazy, so that a postcard being painted ahead of time (ContentWarmup) is waited for, not painted twice.
+    private static readonly ConcurrentDictionary<string, Lazy<Texture>> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The yard's postcard.</summary>
-    public static Texture Yard() => Cache.GetOrAdd("yard", static _ => PaintYard());
+    public static Texture Yard() => Cache.GetOrAdd("yard", static _ => new Lazy<Texture>(PaintYard)).Value;
 
     /// <summary>The warehouse's postcard.</summary>
-    public static Texture Warehouse() => Cache.GetOrAdd("warehouse", static _ => PaintWarehouse());
+    public static Texture Warehouse() => Cache.GetOrAdd("warehouse", static _ => new Lazy<Texture>(PaintWarehouse)).Value;
 
     /// <summary>The street's postcard.</summary>
-    public static Texture Street() => Cache.GetOrAdd("street", static _ => PaintStreet());
+    public static Texture Street() => Cache.GetOrAdd("street", static _ => new Lazy<Texture>(PaintStreet)).Value;
 
     private static Texture PaintYard()
     {

@@ -1,0 +1,93 @@
+using HordeArena.Engine.Physics;
+using HordeArena.Game.Content.Scenes;
+
+namespace HordeArena.Game.Content;
+
+/// <summary>
+/// Paints the textures and skins and synthesises the sounds of the whole game on background
+/// threads as soon as the game starts, once per process, so that entering a screen or an arena
+/// for the first time finds its content made instead of making it while the window waits. All
+/// of it is deterministic and cached: a scene that asks for something still being made waits
+/// for it, and one that asks before the warm-up got to it makes it itself; either way it is the
+/// same object, so what the game does never depends on how far the warm-up has come.
+/// </summary>
+public static class ContentWarmup
+{
+    private static int started;
+
+    /// <summary>Everything the warm-up makes, in the order the player meets it: the menu first, then the arenas.</summary>
+    internal static IEnumerable<Action> Work()
+    {
+        yield return () => _ = Textures.Concrete;
+        yield return () => _ = Textures.Crate;
+        yield return () => _ = SoundBank.Click;
+        yield return () => ArenasScenePreviews.Yard();
+        yield return () => ArenasScenePreviews.Warehouse();
+        yield return () => ArenasScenePreviews.Street();
+        for (var i = 0; i < Skins.Count; i++)
+        {
+            var skin = i;
+            yield return () => Skins.Get(skin);
+        }
+        yield return () => _ = Textures.Grass;
+        yield return () => _ = Textures.Dirt;
+        yield return () => _ = Textures.Wood;
+        yield return () => _ = Textures.Bark;
+        yield return () => _ = Textures.Leaves;
+        yield return () => _ = Textures.Brick;
+        yield return () => _ = Textures.Metal;
+        yield return () => _ = Textures.Hazard;
+        yield return () => _ = Textures.Rubber;
+        yield return () => _ = Textures.Corrugated;
+        yield return () => _ = Textures.Asphalt;
+        yield return () => _ = Textures.Road;
+        yield return () => _ = Textures.Pavement;
+        yield return () => _ = Textures.Facade;
+        foreach (var weapon in Enum.GetValues<WeaponClass>()) yield return () => SoundBank.Shot(weapon);
+        yield return () => _ = SoundBank.Reload;
+        yield return () => _ = SoundBank.ShellCase;
+        yield return () => _ = SoundBank.Footstep;
+        yield return () => _ = SoundBank.ZombieHit;
+        yield return () => _ = SoundBank.ZombiePunch;
+        yield return () => _ = SoundBank.ZombieDeath;
+        yield return () => _ = SoundBank.Coin;
+        yield return () => _ = SoundBank.HealthPack;
+        yield return () => _ = SoundBank.AmmoBox;
+        yield return () => _ = SoundBank.CashCase;
+        yield return () => _ = SoundBank.JetApproach;
+        yield return () => _ = SoundBank.JetFiring;
+        yield return () => _ = SoundBank.Explosion;
+        yield return () => _ = SoundBank.PlayerHurt;
+        yield return () => _ = SoundBank.PlayerDeath;
+    }
+
+    /// <summary>Starts the warm-up (only the first call in a process does anything).</summary>
+    public static void Start()
+    {
+        if (Interlocked.Exchange(ref started, 1) != 0) return;
+        PhysicsWarmup.Start();
+        var work = Work().ToArray();
+        var next = -1;
+        // A few workers, leaving a core to the game's own thread.
+        var workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+        for (var w = 0; w < workers; w++)
+        {
+            var thread = new Thread(() =>
+            {
+                for (var i = Interlocked.Increment(ref next); i < work.Length; i = Interlocked.Increment(ref next))
+                {
+                    try
+                    {
+                        work[i]();
+                    }
+                    catch (Exception)
+                    {
+                        // The scene that needs it meets the same failure and reports it.
+                    }
+                }
+            })
+            { IsBackground = true, Name = "content warm-up", Priority = ThreadPriority.BelowNormal };
+            thread.Start();
+        }
+    }
+}
