@@ -98,18 +98,7 @@ public sealed class JetsManager : Component
         var data = DataManagement.instance;
         if (!Ownership.Has(jets, jet))
         {
-            if (data.money < Prices[jet])
-            {
-                Log(ArmoryLines.NotEnoughMoney);
-                return;
-            }
-            purchase?.SetActive(true);
-            if (yesPurchaseJets != null)
-            {
-                // Only the listener of the last offer may stay: the scene's own answer binding is kept.
-                yesPurchaseJets.OnClick.RemoveAllListeners();
-                yesPurchaseJets.OnClick.AddListener(() => Buy(jet));
-            }
+            Purchase.Offer(this, Prices[jet], purchase, yesPurchaseJets, () => Buy(jet));
             return;
         }
         if (selectedJets == jet) return;
@@ -122,9 +111,7 @@ public sealed class JetsManager : Component
     private void Buy(int jet)
     {
         var data = DataManagement.instance;
-        data.jets = Ownership.Grant(data.jets, jet, JetCount);
-        // The balance was checked when the offer opened.
-        data.money -= Prices[jet];
+        data.jets = Purchase.Pay(data.jets, jet, JetCount, Prices[jet]);
         data.Save();
         InitializeJets();
     }

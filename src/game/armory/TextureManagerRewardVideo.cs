@@ -224,21 +224,9 @@ public sealed class TextureManagerRewardVideo : SkinScreen
 
     private void ChoosePaid(int skin)
     {
-        var data = DataManagement.instance;
         if (!Ownership.Has(texture, skin))
         {
-            if (data.money < Price)
-            {
-                Log(ArmoryLines.NotEnoughMoney);
-                return;
-            }
-            purchase?.SetActive(true);
-            if (yesBuyTexture != null)
-            {
-                // Only the listener of the last offer may stay: the scene's own close binding is kept.
-                yesBuyTexture.OnClick.RemoveAllListeners();
-                yesBuyTexture.OnClick.AddListener(() => Buy(skin));
-            }
+            Purchase.Offer(this, Price, purchase, yesBuyTexture, () => Buy(skin));
             return;
         }
         if (selectedTexture == skin) return;
@@ -249,9 +237,7 @@ public sealed class TextureManagerRewardVideo : SkinScreen
     private void Buy(int skin)
     {
         var data = DataManagement.instance;
-        data.textures = Ownership.Grant(data.textures, skin, SkinCount);
-        // The balance was checked when the offer opened; a bought skin waits to be chosen.
-        data.money -= Price;
+        data.textures = Purchase.Pay(data.textures, skin, SkinCount, Price);
         data.Save();
         InitializeTextures();
     }

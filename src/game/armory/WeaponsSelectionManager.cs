@@ -166,18 +166,7 @@ public sealed class WeaponsSelectionManager : Component
         var data = DataManagement.instance;
         if (weapon != 0 && !Ownership.Has(players, weapon))
         {
-            if (data.money < Prices[weapon])
-            {
-                Log(ArmoryLines.NotEnoughMoney);
-                return;
-            }
-            purchase?.SetActive(true);
-            if (yesPurchaseTank != null)
-            {
-                // Only the listener of the last offer may stay: the scene's own close binding is kept.
-                yesPurchaseTank.OnClick.RemoveAllListeners();
-                yesPurchaseTank.OnClick.AddListener(() => Buy(weapon));
-            }
+            Purchase.Offer(this, Prices[weapon], purchase, yesPurchaseTank, () => Buy(weapon));
             return;
         }
         if (selectedPlayers == weapon) return;
@@ -193,9 +182,7 @@ public sealed class WeaponsSelectionManager : Component
     private void Buy(int weapon)
     {
         var data = DataManagement.instance;
-        data.players = Ownership.Grant(data.players, weapon, WeaponCount);
-        // The balance was checked when the offer opened; a bought weapon is not chosen yet.
-        data.money -= Prices[weapon];
+        data.players = Purchase.Pay(data.players, weapon, WeaponCount, Prices[weapon]);
         data.Save();
         InitializePlayers();
     }
