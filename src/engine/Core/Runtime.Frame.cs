@@ -1,0 +1,158 @@
+namespace HordeArena.Engine.Core;
+
+/// <summary>
+/// The frame loop: input, fixed steps with physics, per-frame and late calls, sequences, then
+/// the changes queued during the frame (destroys, a scene load) in that order.
+/// </summary>
+public sealed partial class Runtime
+{
+    /// <summary>Most fixed steps run in one frame; time owed beyond that is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private bool inTick;
+
+    /// <summary>Frame-phase hooks for engine systems (adverts, recorders) that are not components.</summary>
+    public event Action? BeforeFrame;
+
+    /// <summary>Raised each frame right after input was sampled, before UI events are delivered.</summary>
+    public event Action? InputSampled;
+
+    /// <summary>True while a frame runs.</summary>
+    public bool InFrame => inTick;
+
+    /// <summary>Raised at the end of each frame, after queued changes were applied.</summary>
+    public event Action? AfterFrame;
+
+    /// <summary>Runs one frame of the given length in frame seconds.</summary>
+    public void Tick(float frameTime)
+    {
+        if (inTick) throw new InvalidOperationException("Tick is not re-entrant");
+        inTick = true;
+        try
+        {
+            Clock.BeginFrame(frameTime);
+            // What the last frame made (a scene load included) starts before any input of this
+            // frame reaches it, so a control pressed on a scene's first frame finds its match set up.
+            FlushStarts();
+            BeforeFrame?.Invoke();
+
+            // 1. Input and UI pointer events.
+            Input.BeginFrame();
+            InputSampled?.Invoke();
+            Ui.ProcessPointer();
+
+            // 2. Fixed steps with physics and contacts.
+            FlushStarts();
+            var steps = 0;
+            while (Clock.FixedAccumulator >= Clock.FixedStep - 1e-6 && steps < MaxFixedStepsPerFrame && Clock.TimeScale > 0f)
+            {
+                Clock.FixedAccumulator -= Clock.FixedStep;
+                Clock.InFixedStep = true;
+                try
+                {
+                    CallAll(fixedUpdaters, static c => c.OnFixedStep(), nameof(Component.OnFixedStep));
+                    Physics.Step(Clock.FixedStep);
+                }
+                finally
+                {
+                    Clock.InFixedStep = false;
+                }
+                Clock.FixedStepCount++;
+                steps++;
+            }
+            if (steps == MaxFixedStepsPerFrame && Clock.FixedAccumulator >= Clock.FixedStep) Clock.FixedAccumulator = 0;
+
+            // 3. Starts, then per-frame calls.
+            FlushStarts();
+            CallAll(updaters, static c => c.OnUpdate(), nameof(Component.OnUpdate));
+
+            // 4. Timed sequences and repeating invocations.
+            Sequences.ResumeAll();
+            Invocations.FireDue();
+
+            // 5. Late calls, then queued destroys and scene loads.
+            CallAll(lateUpdaters, static c => c.OnLateUpdate(), nameof(Component.OnLateUpdate));
+            ApplyQueuedChanges();
+            Input.EndFrame();
+            AfterFrame?.Invoke();
+        }
+        finally
+        {
+            inTick = false;
+        }
+    }
+
+    private void CallAll(List<Component> list, Action<Component> call, string hook)
+    {
+        // New components are appended during the loop; they have not started, so they wait.
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.started || c.destroyed || !c.Enabled || !c.enableCalled) continue;
+            try
+            {
+                call(c);
+            }
+            catch (Exception ex)
+            {
+                Component.LogHookFailure(Log, c, hook, ex);
+            }
+        }
+    }
+
+    private void FlushStarts()
+    {
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.started || c.destroyed) continue;
+            if (!c.enableCalled) continue;
+            c.started = true;
+            try
+            {
+                c.OnStart();
+            }
+            catch (Exception ex)
+            {
+                Component.LogHookFailure(Log, c, nameof(Component.OnStart), ex);
+            }
+        }
+        pendingStart.RemoveAll(static c => c.started || c.destroyed || !c.enableCalled);
+    }
+
+    private void ApplyQueuedChanges()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            var now = Clock.TimeAsDouble;
+            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (delayedDestroys[i].Time > now + 1e-7) continue;
+                var e = delayedDestroys[i].Entity;
+                delayedDestroys.RemoveAt(i);
+                if (!e.IsDestroyed) QueueDestroy(e);
+            }
+        }
+        // Destroy hooks may queue more destroys; keep going until the queue is empty.
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var e in batch) DestroyNow(e);
+        }
+        if (destroyedComponents > 64 || (destroyedComponents > 0 && pendingScene != null))
+        {
+            updaters.RemoveAll(static c => c.destroyed);
+            fixedUpdaters.RemoveAll(static c => c.destroyed);
+            lateUpdaters.RemoveAll(static c => c.destroyed);
+            destroyedComponents = 0;
+        }
+        if (pendingScene != null)
+        {
+            BeforeSceneLoad?.Invoke();
+            var name = pendingScene;
+            pendingScene = null;
+            LoadSceneNow(name);
+        }
+    }
+}
