@@ -1,5 +1,5 @@
 using HordeArena.Engine.Physics;
-using HordeArena.Game.Content.Scenes;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content;
 
@@ -21,9 +21,7 @@ public static class ContentWarmup
         yield return () => _ = Textures.Concrete;
         yield return () => _ = Textures.Crate;
         yield return () => _ = SoundBank.Click;
-        yield return () => ArenasScenePreviews.Yard();
-        yield return () => ArenasScenePreviews.Warehouse();
-        yield return () => ArenasScenePreviews.Street();
+        foreach (var arena in StandardCatalogue.Arenas) yield return () => arena.Preview();
         for (var i = 0; i < Skins.Count; i++)
         {
             var skin = i;
