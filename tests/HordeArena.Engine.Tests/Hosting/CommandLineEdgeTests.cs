@@ -26,7 +26,7 @@ public class CommandLineEdgeTests
 
     [Theory]
     [MemberData(nameof(BadArguments))]
-    public void Bad_values_are_one_short_line_and_exit_2(string[] args, string message)
+    public void BadValuesAreOneShortLineAndExit2(string[] args, string message)
     {
         var result = HostCommandLine.Parse(args);
 
@@ -48,7 +48,7 @@ public class CommandLineEdgeTests
 
     [Theory]
     [MemberData(nameof(GoodArguments))]
-    public void Good_values_are_read_in_the_invariant_culture(string[] args, float frameTime, int? frames, ulong? seed, (int, int) size)
+    public void GoodValuesAreReadInTheInvariantCulture(string[] args, float frameTime, int? frames, ulong? seed, (int, int) size)
     {
         var options = HostCommandLine.Parse(args).Options;
 
@@ -69,7 +69,7 @@ public class CommandLineEdgeTests
 
     [Theory]
     [MemberData(nameof(BadScripts))]
-    public void Bad_scripts_quote_at_most_a_short_prefix(string script, string message)
+    public void BadScriptsQuoteAtMostAShortPrefix(string script, string message)
     {
         var (commands, error) = AutomationScript.Parse(script);
 
@@ -81,7 +81,7 @@ public class CommandLineEdgeTests
     [Theory]
     [InlineData("/dev/zero", "script line 1 is longer than 4096 characters")]
     [InlineData("sparse", "the script is larger than 64 MB")]
-    public void An_endless_or_huge_script_is_refused_without_reading_it_whole(string source, string message)
+    public void AnEndlessOrHugeScriptIsRefusedWithoutReadingItWhole(string source, string message)
     {
         var path = source;
         if (source == "sparse")
@@ -107,7 +107,7 @@ public class CommandLineEdgeTests
     }
 
     [Fact]
-    public void A_script_just_inside_the_caps_reads_and_keeps_its_line_numbers()
+    public void AScriptJustInsideTheCapsReadsAndKeepsItsLineNumbers()
     {
         var comment = "# " + new string('c', AutomationScript.MaxLineLength - 2);
         var (commands, error) = AutomationScript.Parse($"{comment}\r\n5 click Go\n\n2 key W down");

@@ -30,7 +30,7 @@ public sealed class ArmoryFlowTests
     private static bool[] Flags(JsonElement data, string field) => [.. data.GetProperty(field).EnumerateArray().Select(e => e.GetBoolean())];
 
     [Fact]
-    public void Buying_weapon_1_and_jet_0_at_their_prices_and_choosing_the_jet_puts_its_strike_in_the_next_match()
+    public void BuyingWeapon1AndJet0AtTheirPricesAndChoosingTheJetPutsItsStrikeInTheNextMatch()
     {
         var dir = SaveWith(250000);
         var run = HeadlessRun.Run(dir, 160, $"""

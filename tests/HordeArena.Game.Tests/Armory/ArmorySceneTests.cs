@@ -23,7 +23,7 @@ public sealed class ArmorySceneTests
         world.Runtime.FindAll<UiButton>().Single(b => b.OnClick.IsBoundTo(operation));
 
     [Fact]
-    public void The_hangars_answer_buttons_close_the_panel_its_jet_buttons_open()
+    public void TheHangarsAnswerButtonsCloseThePanelItsJetButtonsOpen()
     {
         using var world = Open(SceneNames.JetsScene, 400000, _ => { });
         var hangar = world.Runtime.FindFirst<JetsManager>()!;
@@ -44,7 +44,7 @@ public sealed class ArmorySceneTests
     [Theory]
     [InlineData(3, 3)]
     [InlineData(42, 0)]
-    public void The_roster_opens_with_the_chosen_weapons_marker_and_select_markers_on_the_others_owned(int stored, int shown)
+    public void TheRosterOpensWithTheChosenWeaponsMarkerAndSelectMarkersOnTheOthersOwned(int stored, int shown)
     {
         using var world = Open(SceneNames.Weapons, 0, d =>
         {
@@ -61,7 +61,7 @@ public sealed class ArmorySceneTests
     }
 
     [Fact]
-    public void Both_skin_screens_have_their_buttons_and_twelve_separate_displays_and_the_shop_shows_a_free_screen_skin()
+    public void BothSkinScreensHaveTheirButtonsAndTwelveSeparateDisplaysAndTheShopShowsAFreeScreenSkin()
     {
         using var world = Open(SceneNames.Weapons, 0, d =>
         {
@@ -94,7 +94,7 @@ public sealed class ArmorySceneTests
     [InlineData("FreeSkinsBtn", "SkinShopBtn", 5)]
     [InlineData("SkinShopBtn", "FreeSkinsBtn", 2)]
     [InlineData("SkinShopBtn", "FreeSkinsBtn", 0)]
-    public void A_skin_screen_opened_again_knows_the_skin_the_other_chose_meanwhile(string first, string second, int skin)
+    public void ASkinScreenOpenedAgainKnowsTheSkinTheOtherChoseMeanwhile(string first, string second, int skin)
     {
         using var world = Open(SceneNames.Weapons, 0, d =>
         {
@@ -138,7 +138,7 @@ public sealed class ArmorySceneTests
     }
 
     [Fact]
-    public void After_choosing_weapon_5_then_weapon_1_only_weapon_1_reads_as_selected()
+    public void AfterChoosingWeapon5ThenWeapon1OnlyWeapon1ReadsAsSelected()
     {
         using var world = Open(SceneNames.Weapons, 0, d =>
         {
@@ -157,7 +157,7 @@ public sealed class ArmorySceneTests
     }
 
     [Fact]
-    public void A_weapon_bought_during_the_visit_looks_like_one_owned_on_entry()
+    public void AWeaponBoughtDuringTheVisitLooksLikeOneOwnedOnEntry()
     {
         using var world = Open(SceneNames.Weapons, WeaponsSelectionManager.Prices[3], d => d.players[2] = true);
         var roster = world.Runtime.FindFirst<WeaponsSelectionManager>()!;
@@ -178,7 +178,7 @@ public sealed class ArmorySceneTests
     [InlineData(new[] { 1 }, 0, "F-16 STRIKE")]
     [InlineData(new[] { 1 }, 1, "RAFALE STRIKE")]
     [InlineData(new[] { 0, 2 }, 2, "HELI STRIKE")]
-    public void The_hangar_names_the_strike_the_next_match_offers(int[] owned, int chosen, string strike)
+    public void TheHangarNamesTheStrikeTheNextMatchOffers(int[] owned, int chosen, string strike)
     {
         void State(DataManagement d)
         {
@@ -207,7 +207,7 @@ public sealed class ArmorySceneTests
     }
 
     [Fact]
-    public void The_chosen_skin_mark_reads_on_every_swatch_of_both_screens()
+    public void TheChosenSkinMarkReadsOnEverySwatchOfBothScreens()
     {
         using var world = Open(SceneNames.Weapons, 0, _ => { });
         var swatches = world.Runtime.FindAll<ItemCardView>(includeInactive: true).Where(v => v.kind == ArmoryItem.Skin).ToList();
@@ -248,7 +248,7 @@ public sealed class ArmorySceneTests
     [InlineData("Weapons", "SkinShopBtn", "Texture20", 960)]
     [InlineData("JetsScene", "", "Jet0", 1280)]
     [InlineData("JetsScene", "", "Jet0", 960)]
-    public void The_not_enough_money_notice_hides_no_card_price_caption_or_button(string scene, string open, string refused, int width)
+    public void TheNotEnoughMoneyNoticeHidesNoCardPriceCaptionOrButton(string scene, string open, string refused, int width)
     {
         using var world = Open(scene, 0, _ => { });
         world.Runtime.Ui.ScreenWidth = width;

@@ -47,7 +47,7 @@ public sealed class JetsHangarTests
     [InlineData(0, 200000)]
     [InlineData(1, 2000000)]
     [InlineData(2, 3000000)]
-    public void A_jet_is_offered_from_exactly_its_price_and_confirming_buys_it_without_choosing_it(int jet, int price)
+    public void AJetIsOfferedFromExactlyItsPriceAndConfirmingBuysItWithoutChoosingIt(int jet, int price)
     {
         using var world = new ArmoryWorld(money: price - 1);
         var hangar = new Hangar(world);
@@ -76,7 +76,7 @@ public sealed class JetsHangarTests
     }
 
     [Fact]
-    public void A_bought_jet_is_chosen_only_when_pressed_again()
+    public void ABoughtJetIsChosenOnlyWhenPressedAgain()
     {
         using var world = new ArmoryWorld(money: 3000000);
         world.Data.jets[0] = true;
@@ -98,7 +98,7 @@ public sealed class JetsHangarTests
     [Theory]
     [InlineData(200000, true)]
     [InlineData(199999, false)]
-    public void Pressing_the_chosen_jet_while_it_is_not_owned_offers_it(int money, bool offered)
+    public void PressingTheChosenJetWhileItIsNotOwnedOffersIt(int money, bool offered)
     {
         using var world = new ArmoryWorld(money);
         var hangar = new Hangar(world);
@@ -108,7 +108,7 @@ public sealed class JetsHangarTests
     }
 
     [Fact]
-    public void The_confirm_button_buys_only_the_jet_offered_last_and_a_new_visit_hides_owned_tags()
+    public void TheConfirmButtonBuysOnlyTheJetOfferedLastAndANewVisitHidesOwnedTags()
     {
         using var world = new ArmoryWorld(money: 5000000);
         world.Data.jets = [false, false];

@@ -25,7 +25,7 @@ public sealed class ShowcaseTests
 
     [Theory]
     [MemberData(nameof(Carousels))]
-    public void Browsing_shows_one_model_at_a_time_and_wraps_both_ways(string kind)
+    public void BrowsingShowsOneModelAtATimeAndWrapsBothWays(string kind)
     {
         using var world = new ArmoryWorld();
         var (holder, left, right) = Carousel(kind, 4);
@@ -48,7 +48,7 @@ public sealed class ShowcaseTests
 
     [Theory]
     [MemberData(nameof(Carousels))]
-    public void A_single_model_stays_shown_and_models_added_later_are_not_browsed(string kind)
+    public void ASingleModelStaysShownAndModelsAddedLaterAreNotBrowsed(string kind)
     {
         using var world = new ArmoryWorld();
         var (holder, left, right) = Carousel(kind, 1);
@@ -68,7 +68,7 @@ public sealed class ShowcaseTests
 
     [Theory]
     [MemberData(nameof(Carousels))]
-    public void An_empty_carousel_ignores_its_arrows(string kind)
+    public void AnEmptyCarouselIgnoresItsArrows(string kind)
     {
         using var world = new ArmoryWorld();
         var (holder, left, right) = Carousel(kind, 0);
@@ -80,7 +80,7 @@ public sealed class ShowcaseTests
     }
 
     [Fact]
-    public void Models_turn_18_degrees_a_second_about_their_own_vertical_axis_hidden_ones_too()
+    public void ModelsTurn18DegreesASecondAboutTheirOwnVerticalAxisHiddenOnesToo()
     {
         using var world = new ArmoryWorld();
         var holder = new Entity("Turntable");
@@ -105,7 +105,7 @@ public sealed class ShowcaseTests
     }
 
     [Fact]
-    public void A_tilted_holder_adds_its_tilt_to_the_models_every_frame()
+    public void ATiltedHolderAddsItsTiltToTheModelsEveryFrame()
     {
         using var world = new ArmoryWorld();
         var holder = new Entity("Turntable");

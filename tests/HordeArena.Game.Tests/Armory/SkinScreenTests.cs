@@ -18,7 +18,7 @@ public sealed class SkinScreenTests
 
     [Theory]
     [MemberData(nameof(Groups))]
-    public void A_free_skin_dresses_only_its_group_and_is_stored_and_saved(int skin, int[] elements)
+    public void AFreeSkinDressesOnlyItsGroupAndIsStoredAndSaved(int skin, int[] elements)
     {
         using var world = new ArmoryWorld();
         world.Data.selectedTexture = skin == 1 ? 2 : 1;
@@ -42,7 +42,7 @@ public sealed class SkinScreenTests
     [InlineData(2, true)]
     [InlineData(20, true)]
     [InlineData(37, true)]
-    public void The_free_screen_sets_the_caption_for_skins_2_to_37_only(int skin, bool captioned)
+    public void TheFreeScreenSetsTheCaptionForSkins2To37Only(int skin, bool captioned)
     {
         using var world = new ArmoryWorld();
         world.Data.selectedTexture = skin == 3 ? 4 : 3;
@@ -55,7 +55,7 @@ public sealed class SkinScreenTests
     [InlineData(0)]
     [InlineData(17)]
     [InlineData(37)]
-    public void Pressing_the_skin_already_chosen_does_nothing(int skin)
+    public void PressingTheSkinAlreadyChosenDoesNothing(int skin)
     {
         using var world = new ArmoryWorld();
         world.Data.selectedTexture = skin;
@@ -73,7 +73,7 @@ public sealed class SkinScreenTests
     }
 
     [Fact]
-    public void Skins_of_different_families_stay_side_by_side()
+    public void SkinsOfDifferentFamiliesStaySideBySide()
     {
         using var world = new ArmoryWorld();
         world.Data.selectedTexture = 3;
@@ -91,7 +91,7 @@ public sealed class SkinScreenTests
     [InlineData(99, 42, 38, 0, 0)]
     [InlineData(-1, 4, 38, 4, 0)]
     [InlineData(35, 2, 34, 2, 0)]
-    public void Opening_dresses_the_chosen_weapons_display_and_a_selection_with_no_item_shows_item_0(
+    public void OpeningDressesTheChosenWeaponsDisplayAndASelectionWithNoItemShowsItem0(
         int storedSkin, int weapon, int textureCount, int element, int shownSkin)
     {
         using var world = new ArmoryWorld();
@@ -103,7 +103,7 @@ public sealed class SkinScreenTests
     }
 
     [Fact]
-    public void A_skin_goes_on_the_renderers_own_material_only()
+    public void ASkinGoesOnTheRenderersOwnMaterialOnly()
     {
         using var world = new ArmoryWorld();
         world.Data.selectedTexture = 1;
@@ -119,7 +119,7 @@ public sealed class SkinScreenTests
     }
 
     [Fact]
-    public void A_shop_skin_is_offered_from_exactly_100_and_a_purchase_neither_chooses_nor_shows_it()
+    public void AShopSkinIsOfferedFromExactly100AndAPurchaseNeitherChoosesNorShowsIt()
     {
         using var world = new ArmoryWorld(money: 99);
         world.Data.selectedTexture = 2;
@@ -155,7 +155,7 @@ public sealed class SkinScreenTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_shops_confirm_button_buys_only_the_skin_offered_last(bool cancelFirst)
+    public void TheShopsConfirmButtonBuysOnlyTheSkinOfferedLast(bool cancelFirst)
     {
         using var world = new ArmoryWorld(money: 1000);
         var rig = new SkinScreenRig<TextureManagerRewardVideo>(world);
@@ -168,7 +168,7 @@ public sealed class SkinScreenTests
     }
 
     [Fact]
-    public void Owned_shop_skins_are_chosen_at_once_and_the_one_already_chosen_does_nothing()
+    public void OwnedShopSkinsAreChosenAtOnceAndTheOneAlreadyChosenDoesNothing()
     {
         using var world = new ArmoryWorld();
         world.Data.selectedTexture = 3;
@@ -191,7 +191,7 @@ public sealed class SkinScreenTests
     [InlineData(1, true, false)]
     [InlineData(2, false, true)]
     [InlineData(3, true, true)]
-    public void The_shops_first_four_skins_are_free_whatever_the_flags_and_balance(int skin, bool flag, bool captioned)
+    public void TheShopsFirstFourSkinsAreFreeWhateverTheFlagsAndBalance(int skin, bool flag, bool captioned)
     {
         using var world = new ArmoryWorld(money: 0);
         world.Data.selectedTexture = 10;
@@ -206,7 +206,7 @@ public sealed class SkinScreenTests
     }
 
     [Fact]
-    public void A_short_skin_list_in_the_save_counts_the_rest_as_not_owned_and_still_sells_them()
+    public void AShortSkinListInTheSaveCountsTheRestAsNotOwnedAndStillSellsThem()
     {
         using var world = new ArmoryWorld(money: 100);
         world.Data.textures = [false, false, false, false, true];

@@ -15,7 +15,7 @@ public sealed class WeaponRosterTests
     [InlineData(8, 800000)]
     [InlineData(9, 1000000)]
     [InlineData(10, 1000000)]
-    public void A_weapon_is_offered_from_exactly_its_price_and_confirming_buys_it_without_choosing_it(int weapon, int price)
+    public void AWeaponIsOfferedFromExactlyItsPriceAndConfirmingBuysItWithoutChoosingIt(int weapon, int price)
     {
         using var world = new ArmoryWorld(money: price - 1);
         var roster = new RosterScreen(world);
@@ -45,7 +45,7 @@ public sealed class WeaponRosterTests
     }
 
     [Fact]
-    public void Pressing_the_weapon_already_chosen_does_nothing()
+    public void PressingTheWeaponAlreadyChosenDoesNothing()
     {
         using var world = new ArmoryWorld();
         world.Data.players[6] = true;
@@ -68,7 +68,7 @@ public sealed class WeaponRosterTests
     }
 
     [Fact]
-    public void Choosing_saves_at_once_and_leaves_the_markers_of_the_weapon_chosen_before_as_they_were()
+    public void ChoosingSavesAtOnceAndLeavesTheMarkersOfTheWeaponChosenBeforeAsTheyWere()
     {
         using var world = new ArmoryWorld();
         world.Data.players[3] = world.Data.players[5] = true;
@@ -91,7 +91,7 @@ public sealed class WeaponRosterTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_confirm_button_buys_only_the_weapon_offered_last(bool cancelFirst)
+    public void TheConfirmButtonBuysOnlyTheWeaponOfferedLast(bool cancelFirst)
     {
         using var world = new ArmoryWorld(money: 500000);
         var roster = new RosterScreen(world);
@@ -113,7 +113,7 @@ public sealed class WeaponRosterTests
     }
 
     [Fact]
-    public void A_new_visit_hides_the_price_tags_of_every_owned_weapon_and_only_those()
+    public void ANewVisitHidesThePriceTagsOfEveryOwnedWeaponAndOnlyThose()
     {
         using var world = new ArmoryWorld();
         world.Data.players[1] = world.Data.players[10] = true;
@@ -129,7 +129,7 @@ public sealed class WeaponRosterTests
     [InlineData(0, " 0")]
     [InlineData(-20, " -20")]
     [InlineData(2147483647, " 2147483647")]
-    public void The_balance_reads_a_space_and_the_plain_amount_every_frame(int money, string text)
+    public void TheBalanceReadsASpaceAndThePlainAmountEveryFrame(int money, string text)
     {
         using var world = new ArmoryWorld();
         var roster = new RosterScreen(world);
@@ -139,7 +139,7 @@ public sealed class WeaponRosterTests
     }
 
     [Fact]
-    public void A_save_with_a_short_or_missing_roster_counts_missing_weapons_as_not_owned_and_still_sells_them()
+    public void ASaveWithAShortOrMissingRosterCountsMissingWeaponsAsNotOwnedAndStillSellsThem()
     {
         using var world = new ArmoryWorld(money: 200000);
         world.Data.players = [true, false, true];
@@ -166,7 +166,7 @@ public sealed class WeaponRosterTests
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
-    public void Leaving_shows_one_loading_picture_and_loads_the_menu(int pictures)
+    public void LeavingShowsOneLoadingPictureAndLoadsTheMenu(int pictures)
     {
         using var world = new ArmoryWorld();
         var roster = new RosterScreen(world, pictures);

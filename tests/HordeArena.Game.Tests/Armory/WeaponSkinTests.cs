@@ -24,7 +24,7 @@ public sealed class WeaponSkinTests
     [InlineData(37, 37)]
     [InlineData(38, 0)]
     [InlineData(-3, 0)]
-    public void Every_copy_of_a_model_shows_the_chosen_skin_and_the_template_keeps_its_own(int stored, int shown)
+    public void EveryCopyOfAModelShowsTheChosenSkinAndTheTemplateKeepsItsOwn(int stored, int shown)
     {
         using var world = new ArmoryWorld();
         world.Data.selectedTexture = stored;
@@ -46,7 +46,7 @@ public sealed class WeaponSkinTests
     [Theory]
     [InlineData(0, 12)]
     [InlineData(7, 37)]
-    public void A_character_placed_in_an_arena_carries_its_gun_in_the_chosen_skin(int weapon, int skin)
+    public void ACharacterPlacedInAnArenaCarriesItsGunInTheChosenSkin(int weapon, int skin)
     {
         using var world = new ArmoryWorld();
         world.Data.selectedTexture = skin;

@@ -30,7 +30,7 @@ public sealed class CharacterModelTests
 
     [Theory]
     [MemberData(nameof(Models))]
-    public void Every_character_has_each_rig_joint_once_and_casts_one_shadow(string model)
+    public void EveryCharacterHasEachRigJointOnceAndCastsOneShadow(string model)
     {
         var entities = All(Make(model));
         foreach (var joint in Joints) Assert.Single(entities, e => e.Name == joint);
@@ -42,7 +42,7 @@ public sealed class CharacterModelTests
     [InlineData(4)]
     [InlineData(7)]
     [InlineData(10)]
-    public void A_soldier_holds_a_skinnable_gun_with_a_muzzle_per_barrel(int weapon)
+    public void ASoldierHoldsASkinnableGunWithAMuzzlePerBarrel(int weapon)
     {
         var look = SoldierLook.ForWeapon(weapon);
         var gun = Make("soldier " + weapon).FindInSubtree(CharacterRig.Gun)!;

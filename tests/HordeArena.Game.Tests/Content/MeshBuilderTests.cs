@@ -26,7 +26,7 @@ public sealed class MeshBuilderTests
     // The renderer culls by winding, so a triangle wound the wrong way vanishes from the screen.
     [Theory]
     [MemberData(nameof(ClosedShapes))]
-    public void Every_triangle_of_a_closed_shape_winds_outwards_and_agrees_with_its_normals(string shape)
+    public void EveryTriangleOfAClosedShapeWindsOutwardsAndAgreesWithItsNormals(string shape)
     {
         var mesh = Make(shape);
         Assert.True(mesh.Positions.Length >= 12, $"{shape} has only {mesh.Positions.Length / 3} triangles");
@@ -43,7 +43,7 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
-    public void A_transformed_part_keeps_unit_normals_perpendicular_to_its_surface()
+    public void ATransformedPartKeepsUnitNormalsPerpendicularToItsSurface()
     {
         // A sphere squashed to an ellipsoid: its normals must follow the squashed surface.
         var b = new MeshBuilder { Transform = Matrix4x4.CreateScale(3f, 1f, 1f) * Matrix4x4.CreateTranslation(5, 0, 0) };

@@ -6,7 +6,7 @@ namespace HordeArena.Game.Tests.Content;
 public sealed class SkinsTests
 {
     [Fact]
-    public void The_38_skins_look_clearly_different_from_one_another()
+    public void The38SkinsLookClearlyDifferentFromOneAnother()
     {
         var thumbs = Enumerable.Range(0, Skins.Count).Select(i => Thumbnail(Skins.Get(i))).ToArray();
         for (var i = 0; i < thumbs.Length; i++)
@@ -20,7 +20,7 @@ public sealed class SkinsTests
     [Theory]
     [InlineData(-1)]
     [InlineData(38)]
-    public void A_skin_number_outside_0_to_37_is_refused(int skin) =>
+    public void ASkinNumberOutside0To37IsRefused(int skin) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Skins.Get(skin));
 
     // The picture shrunk to 16 x 16 by averaging: two skins painted alike match here.

@@ -13,7 +13,7 @@ public sealed class SoundBankTests
             .Concat(Enum.GetValues<WeaponClass>().Select(SoundBank.Shot));
 
     [Fact]
-    public void Every_clip_is_audible_unclipped_short_and_starts_and_ends_without_a_click()
+    public void EveryClipIsAudibleUnclippedShortAndStartsAndEndsWithoutAClick()
     {
         var clips = AllClips().ToList();
         Assert.Equal(clips.Count, clips.Select(c => c.Name).Distinct().Count());
@@ -32,7 +32,7 @@ public sealed class SoundBankTests
     }
 
     [Fact]
-    public void Weapon_classes_sound_different_and_heavier_guns_ring_longer()
+    public void WeaponClassesSoundDifferentAndHeavierGunsRingLonger()
     {
         var shots = Enum.GetValues<WeaponClass>().Select(SoundBank.Shot).ToArray();
         Assert.Equal(shots.Length, shots.Distinct().Count());

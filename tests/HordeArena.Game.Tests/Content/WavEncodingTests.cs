@@ -8,7 +8,7 @@ public sealed class WavEncodingTests
 {
     // raylib's own decoder reads what the audio backend hands it; no sound device is needed.
     [Fact]
-    public void A_clip_wrapped_as_wav_decodes_with_its_length_rate_and_format()
+    public void AClipWrappedAsWavDecodesWithItsLengthRateAndFormat()
     {
         var clip = SoundBank.Coin;
         var wave = Raylib.LoadWaveFromMemory(".wav", RaylibAudio.Wav(clip.Samples, clip.SampleRate));

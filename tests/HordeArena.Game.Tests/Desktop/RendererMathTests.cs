@@ -13,7 +13,7 @@ public sealed class RendererMathTests
     [InlineData(1f, 1f, 1f, 0f, 0f, 0f)]
     [InlineData(0.17f, 0.24f, 0.18f, -38f, 18f, 0f)]
     [InlineData(2f, 0.5f, 3f, 120f, -75f, 33f)]
-    public void A_parts_matrix_matches_the_engines_transform_and_the_mirror(float sx, float sy, float sz, float pitch, float yaw, float roll)
+    public void APartsMatrixMatchesTheEnginesTransformAndTheMirror(float sx, float sy, float sz, float pitch, float yaw, float roll)
     {
         var e = new Entity("Part");
         e.Transform.LocalScale = new Vector3(sx, sy, sz);

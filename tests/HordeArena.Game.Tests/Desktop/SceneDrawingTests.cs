@@ -22,7 +22,7 @@ public sealed class SceneDrawingTests
     [InlineData(2f, 2)]
     [InlineData(10f, 1)]
     [InlineData(30f, 0)]
-    public void A_small_detail_is_left_out_sooner_than_a_part_of_the_same_size(float distance, int drawn)
+    public void ASmallDetailIsLeftOutSoonerThanAPartOfTheSameSize(float distance, int drawn)
     {
         using var run = new SceneRun(scene =>
         {
@@ -37,7 +37,7 @@ public sealed class SceneDrawingTests
     // Without glFlush a software rasteriser starts on a frame only once all of it is sent: the
     // crowd still draws, just a third slower, so nothing else would notice it going missing.
     [WindowedFact]
-    public void The_frame_can_be_handed_to_the_driver_in_parts_on_linux()
+    public void TheFrameCanBeHandedToTheDriverInPartsOnLinux()
     {
         using var run = new SceneRun(scene => AddCamera(scene, new Vector3(0, 1, -5), Vector3.Zero));
         run.Frames(1);
@@ -45,7 +45,7 @@ public sealed class SceneDrawingTests
     }
 
     [WindowedFact]
-    public void A_blob_shadow_darkens_the_ground_under_its_caster_and_nowhere_else()
+    public void ABlobShadowDarkensTheGroundUnderItsCasterAndNowhereElse()
     {
         using var run = new SceneRun(scene =>
         {
@@ -66,7 +66,7 @@ public sealed class SceneDrawingTests
     // The textured and the plain surface programs share one lighting: a white texture must
     // change nothing, in sun, shade, highlight, emission and fog alike.
     [WindowedFact]
-    public void A_white_texture_draws_exactly_like_no_texture()
+    public void AWhiteTextureDrawsExactlyLikeNoTexture()
     {
         var white = new Texture("white", 4, 4, Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray());
         var renderers = new List<MeshRenderer>();

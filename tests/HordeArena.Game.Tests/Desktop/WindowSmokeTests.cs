@@ -18,7 +18,7 @@ public sealed class WindowSmokeTests
     private const int Height = 360;
 
     [WindowedFact]
-    public void A_small_scene_draws_lit_3d_the_right_way_round_with_the_ui_on_top()
+    public void ASmallSceneDrawsLit3dTheRightWayRoundWithTheUiOnTop()
     {
         var dir = Path.Combine(Path.GetTempPath(), "horde-tests", Guid.NewGuid().ToString("N"));
         var log = new GameLog { Recording = true };
@@ -72,7 +72,7 @@ public sealed class WindowSmokeTests
     }
 
     [WindowedFact]
-    public void Fonts_rasterised_on_another_thread_draw_text_as_wide_as_measured_from_small_to_large()
+    public void FontsRasterisedOnAnotherThreadDrawTextAsWideAsMeasuredFromSmallToLarge()
     {
         var log = new GameLog { Recording = true };
         using var window = new RaylibFrontend(new RaylibOptions { Width = Width, Height = Height, Hidden = true, NoAudio = true, TargetFps = 0, Log = log });

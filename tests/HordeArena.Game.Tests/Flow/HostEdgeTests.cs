@@ -37,7 +37,7 @@ public class HostEdgeTests
 
     [Theory]
     [MemberData(nameof(FailingOutputs))]
-    public void An_output_that_fails_is_named_in_one_line_and_gives_exit_4(string flag, string path, string message)
+    public void AnOutputThatFailsIsNamedInOneLineAndGivesExit4(string flag, string path, string message)
     {
         var dir = HeadlessRun.NewDataDir();
         Directory.CreateDirectory(dir);
@@ -81,7 +81,7 @@ public class HostEdgeTests
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
     [InlineData("HUP", 129)]
-    public async Task A_terminating_signal_ends_the_session_as_a_quit_does_with_the_signal_s_code(string signal, int code)
+    public async Task ATerminatingSignalEndsTheSessionAsAQuitDoesWithTheSignalSCode(string signal, int code)
     {
         var dir = HeadlessRun.NewDataDir();
         Directory.CreateDirectory(dir);
@@ -110,7 +110,7 @@ public class HostEdgeTests
     }
 
     [Fact]
-    public async Task Log_dash_writes_the_debug_log_to_stderr_and_leaves_stdout_to_the_stats()
+    public async Task LogDashWritesTheDebugLogToStderrAndLeavesStdoutToTheStats()
     {
         var dir = HeadlessRun.NewDataDir();
         Directory.CreateDirectory(dir);
@@ -133,7 +133,7 @@ public class HostEdgeTests
     }
 
     [Fact]
-    public void A_font_look_up_that_does_not_answer_is_given_up_and_its_process_ended()
+    public void AFontLookUpThatDoesNotAnswerIsGivenUpAndItsProcessEnded()
     {
         var dir = HeadlessRun.NewDataDir();
         Directory.CreateDirectory(dir);

@@ -171,7 +171,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Fifty_matches_leave_as_many_root_entities_as_ten()
+    public void FiftyMatchesLeaveAsManyRootEntitiesAsTen()
     {
         var dir = HordeArena.Game.Tests.Flow.HeadlessRun.NewDataDir();
         var log = new GameLog { Recording = true };

@@ -37,7 +37,7 @@ public sealed class DataManagementTests
     }
 
     [Fact]
-    public void First_start_sets_up_a_new_game_and_writes_it_into_a_new_data_directory()
+    public void FirstStartSetsUpANewGameAndWritesItIntoANewDataDirectory()
     {
         using var world = new GameDataWorld();
 
@@ -52,7 +52,7 @@ public sealed class DataManagementTests
     }
 
     [Fact]
-    public void Returning_player_takes_every_value_from_the_file_which_is_not_rewritten()
+    public void ReturningPlayerTakesEveryValueFromTheFileWhichIsNotRewritten()
     {
         using var world = new GameDataWorld();
         var saved = SaveFileFixtures.ReferenceRecord();
@@ -79,7 +79,7 @@ public sealed class DataManagementTests
 
     [Theory]
     [MemberData(nameof(UnusableFiles))]
-    public void Unusable_file_at_start_up_gives_a_new_game_and_an_unreadable_one_is_kept(string name, byte[] file, string[] files, int logLines)
+    public void UnusableFileAtStartUpGivesANewGameAndAnUnreadableOneIsKept(string name, byte[] file, string[] files, int logLines)
     {
         using var world = new GameDataWorld();
         world.PutSaveFile(file);
@@ -100,7 +100,7 @@ public sealed class DataManagementTests
     }
 
     [Fact]
-    public void Unreadable_file_is_kept_under_a_free_name_when_the_first_is_taken()
+    public void UnreadableFileIsKeptUnderAFreeNameWhenTheFirstIsTaken()
     {
         using var world = new GameDataWorld();
         world.PutSaveFile("damaged"u8.ToArray());
@@ -113,7 +113,7 @@ public sealed class DataManagementTests
     }
 
     [Fact]
-    public void A_copy_in_a_later_scene_reads_the_file_then_removes_itself_leaving_the_first_service_alone()
+    public void ACopyInALaterSceneReadsTheFileThenRemovesItselfLeavingTheFirstServiceAlone()
     {
         using var world = new GameDataWorld();
         world.Runtime.Scenes.Register("Menu", scene => scene.Add(GameDataWorld.ServiceEntity(SceneValues)));
@@ -135,7 +135,7 @@ public sealed class DataManagementTests
     }
 
     [Fact]
-    public void Load_renews_the_record_from_the_file_and_never_touches_the_live_fields()
+    public void LoadRenewsTheRecordFromTheFileAndNeverTouchesTheLiveFields()
     {
         using var world = new GameDataWorld();
         var service = world.Start(SceneValues);
@@ -156,7 +156,7 @@ public sealed class DataManagementTests
     }
 
     [Fact]
-    public void Money_added_without_a_save_reaches_the_file_when_the_application_ends()
+    public void MoneyAddedWithoutASaveReachesTheFileWhenTheApplicationEnds()
     {
         using var world = new GameDataWorld();
         var service = world.Start(SceneValues);
@@ -171,7 +171,7 @@ public sealed class DataManagementTests
     }
 
     [Fact]
-    public void A_save_that_cannot_be_written_is_silent_and_leaves_the_old_file_whole()
+    public void ASaveThatCannotBeWrittenIsSilentAndLeavesTheOldFileWhole()
     {
         using var world = new GameDataWorld();
         var service = world.Start(SceneValues);
@@ -196,7 +196,7 @@ public sealed class DataManagementTests
     }
 
     [Fact]
-    public void A_data_directory_that_cannot_exist_gives_a_new_game_in_memory_only()
+    public void ADataDirectoryThatCannotExistGivesANewGameInMemoryOnly()
     {
         var blocker = Path.GetTempFileName();
         try

@@ -23,7 +23,7 @@ public sealed class SaveFileEdgeTests
 
     [Theory]
     [MemberData(nameof(PlantedTemporaryFiles))]
-    public void A_planted_temporary_file_is_replaced_never_followed(string planted)
+    public void APlantedTemporaryFileIsReplacedNeverFollowed(string planted)
     {
         using var world = new GameDataWorld();
         var service = world.Start(SceneValues);
@@ -57,7 +57,7 @@ public sealed class SaveFileEdgeTests
 
     [Theory]
     [MemberData(nameof(NotFiles))]
-    public void A_save_path_that_is_not_a_file_is_never_opened_and_play_goes_on_in_memory(string kind)
+    public void ASavePathThatIsNotAFileIsNeverOpenedAndPlayGoesOnInMemory(string kind)
     {
         using var world = new GameDataWorld();
         Directory.CreateDirectory(world.DataDirectory);
@@ -107,7 +107,7 @@ public sealed class SaveFileEdgeTests
     }
 
     [Fact]
-    public void A_save_file_held_for_a_moment_at_start_up_is_read_once_it_is_free()
+    public void ASaveFileHeldForAMomentAtStartUpIsReadOnceItIsFree()
     {
         using var world = new GameDataWorld();
         var saved = SaveFileFixtures.ReferenceFile();
@@ -131,7 +131,7 @@ public sealed class SaveFileEdgeTests
     }
 
     [Fact]
-    public void A_save_file_that_stays_unreadable_is_left_where_it_is_and_never_saved_over()
+    public void ASaveFileThatStaysUnreadableIsLeftWhereItIsAndNeverSavedOver()
     {
         using var world = new GameDataWorld();
         var saved = SaveFileFixtures.ReferenceFile();
@@ -157,7 +157,7 @@ public sealed class SaveFileEdgeTests
     }
 
     [Fact]
-    public void A_second_game_on_the_same_data_directory_plays_the_saved_game_without_saving()
+    public void ASecondGameOnTheSameDataDirectoryPlaysTheSavedGameWithoutSaving()
     {
         using var first = new GameDataWorld();
         var running = first.Start(SceneValues);
@@ -194,7 +194,7 @@ public sealed class SaveFileEdgeTests
     [Theory]
     [InlineData("00")]
     [InlineData("0B 0B 0B 66 6F 6F")]
-    public void Bytes_after_a_whole_record_are_ignored_and_the_file_is_left_until_the_next_save(string after)
+    public void BytesAfterAWholeRecordAreIgnoredAndTheFileIsLeftUntilTheNextSave(string after)
     {
         using var world = new GameDataWorld();
         var file = SaveFileFixtures.Compose(SaveFileFixtures.ReferenceFile(), after);
@@ -214,7 +214,7 @@ public sealed class SaveFileEdgeTests
     [InlineData(float.NaN, "NaN")]
     [InlineData(float.PositiveInfinity, "Infinity")]
     [InlineData(float.NegativeInfinity, "-Infinity")]
-    public void Progress_that_is_not_a_number_is_kept_and_dumped_as_a_string(float progress, string dumped)
+    public void ProgressThatIsNotANumberIsKeptAndDumpedAsAString(float progress, string dumped)
     {
         using var world = new GameDataWorld();
         var record = SaveFileFixtures.ReferenceRecord();

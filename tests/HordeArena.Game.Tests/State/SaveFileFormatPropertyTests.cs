@@ -50,7 +50,7 @@ public sealed class SaveFileFormatPropertyTests
     private static readonly Gen<byte[]> AnyFile = AnyRecord.Select(SaveFileFormat.Write);
 
     [Fact]
-    public void Any_record_reads_back_equal_with_our_reader_and_the_standard_decoder()
+    public void AnyRecordReadsBackEqualWithOurReaderAndTheStandardDecoder()
     {
         AnyRecord.Sample(record =>
         {
@@ -64,14 +64,14 @@ public sealed class SaveFileFormatPropertyTests
     }
 
     [Fact]
-    public void Any_cut_short_file_fails_to_read()
+    public void AnyCutShortFileFailsToRead()
     {
         AnyFile.SelectMany(file => Gen.Int[0, file.Length - 1].Select(length => file[..length]))
             .Sample(cut => Assert.False(SaveFileFormat.TryRead(cut, out _)), iter: 1000, print: Convert.ToHexString);
     }
 
     [Fact]
-    public void Any_changed_file_fails_cleanly_or_reads_as_a_record_that_round_trips()
+    public void AnyChangedFileFailsCleanlyOrReadsAsARecordThatRoundTrips()
     {
         // Overwrite, insert or delete a few bytes anywhere. The reader must never throw; whatever it
         // accepts must be a whole record that writes and reads back unchanged.

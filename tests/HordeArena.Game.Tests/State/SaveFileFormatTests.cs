@@ -36,14 +36,14 @@ public sealed class SaveFileFormatTests
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 
     [Fact]
-    public void Writes_the_reference_record_byte_for_byte()
+    public void WritesTheReferenceRecordByteForByte()
     {
         AssertSameBytes(ReferenceFile(), SaveFileFormat.Write(ReferenceRecord()));
     }
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void Writes_the_stock_layout_and_the_standard_decoder_reads_it_back(string name)
+    public void WritesTheStockLayoutAndTheStandardDecoderReadsItBack(string name)
     {
         var (make, ids) = Cases[name];
         var record = make();
@@ -56,7 +56,7 @@ public sealed class SaveFileFormatTests
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void Reads_back_what_it_wrote_into_new_arrays(string name)
+    public void ReadsBackWhatItWroteIntoNewArrays(string name)
     {
         var record = Cases[name].Make();
 
@@ -68,7 +68,7 @@ public sealed class SaveFileFormatTests
     }
 
     [Fact]
-    public void Every_way_of_writing_gives_the_same_bytes()
+    public void EveryWayOfWritingGivesTheSameBytes()
     {
         var record = ReferenceRecord();
         var expected = SaveFileFormat.Write(record);
@@ -88,7 +88,7 @@ public sealed class SaveFileFormatTests
     }
 
     [Fact]
-    public void Record_fields_are_the_file_members_in_declaration_order()
+    public void RecordFieldsAreTheFileMembersInDeclarationOrder()
     {
         // The stock formatter names and orders the members after the fields, so the fields are the format.
         var fields = typeof(GameDataManager).GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
@@ -140,14 +140,14 @@ public sealed class SaveFileFormatTests
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void Rejects_damaged_files(string name, byte[] file)
+    public void RejectsDamagedFiles(string name, byte[] file)
     {
         Assert.False(SaveFileFormat.TryRead(file, out var record), name);
         Assert.Null(record);
     }
 
     [Fact]
-    public void Rejects_every_cut_short_file()
+    public void RejectsEveryCutShortFile()
     {
         var file = ReferenceFile();
         for (var length = 0; length < file.Length; length++)
@@ -157,7 +157,7 @@ public sealed class SaveFileFormatTests
     }
 
     [Fact]
-    public void Trusts_no_array_length_before_the_bytes_are_there()
+    public void TrustsNoArrayLengthBeforeTheBytesAreThere()
     {
         // A length just under the runtime's array limit: a reader that allocated first would take 2 GB.
         var file = Compose(Prefix(), ReferenceValues, WeaponsArray, PlayersArray, EnvironmentArray, "0F 06000000 C0FFFF7F 01 00 01", End);
@@ -191,7 +191,7 @@ public sealed class SaveFileFormatTests
 
     [Theory]
     [MemberData(nameof(AcceptedVariants))]
-    public void Reads_variants_the_writer_does_not_produce(string name, byte[] file)
+    public void ReadsVariantsTheWriterDoesNotProduce(string name, byte[] file)
     {
         Assert.True(SaveFileFormat.TryRead(file, out var record), name);
 
@@ -200,7 +200,7 @@ public sealed class SaveFileFormatTests
     }
 
     [Fact]
-    public void Reads_any_nonzero_boolean_byte_as_true()
+    public void ReadsAnyNonzeroBooleanByteAsTrue()
     {
         // The stock formatter reads booleans as "byte is not zero"; a file it accepted must still load.
         var file = Compose(Prefix(), "00 02", ReferenceValues[5..], WeaponsArray, "0F 04000000 03000000 01 FF 00 02", EnvironmentArray, JetsArray, End);

@@ -13,7 +13,7 @@ namespace HordeArena.Game.Tests.Zombies;
 public sealed class ArenaZombieTests
 {
     [Fact]
-    public void A_full_match_in_the_yard_with_the_trigger_held_kills_zombies_that_hurt_the_player_and_levels_up()
+    public void AFullMatchInTheYardWithTheTriggerHeldKillsZombiesThatHurtThePlayerAndLevelsUp()
     {
         var dir = HeadlessRun.NewDataDir();
         try
@@ -45,7 +45,7 @@ public sealed class ArenaZombieTests
     [InlineData(SceneNames.Gameplay)]
     [InlineData(SceneNames.GameplayWarehouse)]
     [InlineData(SceneNames.GameplayStreet)]
-    public void No_zombie_is_stuck_for_ten_seconds_while_the_player_stands_in_the_open(string arena)
+    public void NoZombieIsStuckForTenSecondsWhileThePlayerStandsInTheOpen(string arena)
     {
         var dir = HeadlessRun.NewDataDir();
         var log = new GameLog { Recording = true };

@@ -63,7 +63,7 @@ public sealed class EnemyControllerTests
     }
 
     [Fact]
-    public void A_pause_spawns_nothing_while_it_lasts_and_shifts_every_later_spawn_of_both_kinds()
+    public void APauseSpawnsNothingWhileItLastsAndShiftsEveryLaterSpawnOfBothKinds()
     {
         using var arena = new Arena();
         var ordinary = new List<float>();
@@ -92,7 +92,7 @@ public sealed class EnemyControllerTests
     }
 
     [Fact]
-    public void Stored_flags_that_are_off_still_spawn_both_kinds_at_the_one_spawn_point()
+    public void StoredFlagsThatAreOffStillSpawnBothKindsAtTheOneSpawnPoint()
     {
         using var arena = new Arena(s => (s.isEnemySpwaned, s.isEnemyBigSpwaned) = (false, false), points: 1);
         arena.Frames(100);
@@ -117,7 +117,7 @@ public sealed class EnemyControllerTests
     }
 
     [Fact]
-    public void A_period_of_zero_or_less_spawns_once_after_the_delay_instead_of_flooding_the_arena()
+    public void APeriodOfZeroOrLessSpawnsOnceAfterTheDelayInsteadOfFloodingTheArena()
     {
         using var arena = new Arena(s => (s.spwanEveryTime, s.spwanEveryTimeBig) = (0f, -1f));
         arena.Frames(250);
@@ -127,7 +127,7 @@ public sealed class EnemyControllerTests
     }
 
     [Fact]
-    public void Spawn_points_are_drawn_at_random_from_all_of_them()
+    public void SpawnPointsAreDrawnAtRandomFromAllOfThem()
     {
         using var arena = new Arena(s => (s.spwanEveryTime, s.startSpwaningTimeBig) = (0.1f, 1000f));
         arena.Frames(50 * 6);
@@ -138,7 +138,7 @@ public sealed class EnemyControllerTests
     }
 
     [Fact]
-    public void Requests_hand_out_pooled_zombies_in_order_then_grow_the_pool()
+    public void RequestsHandOutPooledZombiesInOrderThenGrowThePool()
     {
         using var arena = new Arena(s => (s.pooledAmount, s.startSpwaningTime, s.startSpwaningTimeBig) = (3, 1000f, 1000f));
         arena.Frames(1);
@@ -171,7 +171,7 @@ public sealed class EnemyControllerTests
     [InlineData(1, 1)]
     [InlineData(0, 0)]
     [InlineData(-2, 0)]
-    public void A_request_on_an_empty_pool_grows_it_only_when_the_pool_size_allows(int pooledAmount, int created)
+    public void ARequestOnAnEmptyPoolGrowsItOnlyWhenThePoolSizeAllows(int pooledAmount, int created)
     {
         using var arena = new Arena(s => (s.pooledAmount, s.startSpwaningTime, s.startSpwaningTimeBig) = (pooledAmount, 1000f, 1000f));
         arena.Frames(1);
@@ -189,7 +189,7 @@ public sealed class EnemyControllerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Without_spawn_points_nothing_spawns_and_one_line_says_why(bool noList)
+    public void WithoutSpawnPointsNothingSpawnsAndOneLineSaysWhy(bool noList)
     {
         using var arena = new Arena(s => s.enemyPoints = noList ? null : [], points: 0);
         arena.Frames(300);
@@ -202,7 +202,7 @@ public sealed class EnemyControllerTests
     }
 
     [Fact]
-    public void A_template_without_its_zombie_parts_spawns_nothing_and_says_so_once_while_the_other_kind_comes()
+    public void ATemplateWithoutItsZombiePartsSpawnsNothingAndSaysSoOnceWhileTheOtherKindComes()
     {
         using var arena = new Arena(s => (s.enemy, s.enemyBig) = (new Entity("Zombie"), Template("Big Zombie")));
         arena.Frames(300);

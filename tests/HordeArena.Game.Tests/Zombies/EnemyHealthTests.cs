@@ -35,7 +35,7 @@ public sealed class EnemyHealthTests
     [InlineData("Player", 0f, false)]
     [InlineData("Money", 0f, false)]
     [InlineData("bullet", 0f, false)]
-    public void Each_tag_does_its_damage_and_switches_off_only_bullets(string tag, float damage, bool switchedOff)
+    public void EachTagDoesItsDamageAndSwitchesOffOnlyBullets(string tag, float damage, bool switchedOff)
     {
         var (world, zombie, health) = Zombie(h => h.health = 1000f);
         using var _ = world;
@@ -57,7 +57,7 @@ public sealed class EnemyHealthTests
     [InlineData(new[] { "Bullet3", "Bullet3" }, 0f)]
     [InlineData(new[] { "Bullet5", "Bullet5", "Bullet5" }, -5f)]
     [InlineData(new[] { "Bullet1", "Bullet1" }, -60f)]
-    public void The_last_of_these_hits_kills_and_not_one_before(string[] tags, float left)
+    public void TheLastOfTheseHitsKillsAndNotOneBefore(string[] tags, float left)
     {
         var (world, zombie, health) = Zombie();
         using var _ = world;
@@ -74,7 +74,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void Ten_small_hits_float_the_health_left_after_each_and_the_tenth_kills()
+    public void TenSmallHitsFloatTheHealthLeftAfterEachAndTheTenthKills()
     {
         var (world, zombie, _) = Zombie();
         using var __ = world;
@@ -102,11 +102,11 @@ public sealed class EnemyHealthTests
     [InlineData(33.333333f, "33.33333")]
     [InlineData(62.5f, "62.5")]
     [InlineData(1234567.5f, "1234568")]
-    public void Health_is_written_with_up_to_seven_significant_digits(float value, string text) =>
+    public void HealthIsWrittenWithUpToSevenSignificantDigits(float value, string text) =>
         Assert.Equal(text, EnemyHealth.HealthText(value));
 
     [Fact]
-    public void An_air_strike_kills_and_goes_on_to_kill_the_next_zombie()
+    public void AnAirStrikeKillsAndGoesOnToKillTheNextZombie()
     {
         var (world, first, _) = Zombie();
         using var _ = world;
@@ -123,7 +123,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void A_bullet_that_another_zombie_already_stopped_does_no_harm()
+    public void ABulletThatAnotherZombieAlreadyStoppedDoesNoHarm()
     {
         var (world, first, _) = Zombie(h => h.health = 500f);
         using var _ = world;
@@ -141,7 +141,7 @@ public sealed class EnemyHealthTests
     [Theory]
     [InlineData(1, 1)]
     [InlineData(3, 2)]
-    public void A_kill_pays_one_kill_ten_progress_one_coin_here_and_one_pack_half_a_step_along_z(int moneyNum, int healthNum)
+    public void AKillPaysOneKillTenProgressOneCoinHereAndOnePackHalfAStepAlongZ(int moneyNum, int healthNum)
     {
         var (world, zombie, health) = Zombie(h => (h.moneyNum, h.healthNum) = (moneyNum, healthNum));
         using var _ = world;
@@ -169,7 +169,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void A_zombie_without_pickup_templates_dies_and_drops_nothing()
+    public void AZombieWithoutPickupTemplatesDiesAndDropsNothing()
     {
         var (world, zombie, _) = Zombie(h => (h.money, h.healthForPlayer, h.floatingText) = (null, null, null));
         using var _ = world;
@@ -183,7 +183,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void A_dead_zombie_does_not_die_again_and_its_body_falls_and_is_gone()
+    public void ADeadZombieDoesNotDieAgainAndItsBodyFallsAndIsGone()
     {
         var (world, zombie, health) = Zombie();
         using var _ = world;

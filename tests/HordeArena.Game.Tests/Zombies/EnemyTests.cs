@@ -20,7 +20,7 @@ public sealed class EnemyTests
     [InlineData("Bullet0", false)]
     [InlineData("AirStrike", false)]
     [InlineData("Money", false)]
-    public void Bullets_but_the_plain_zero_make_it_flinch(string tag, bool flinches)
+    public void BulletsButThePlainZeroMakeItFlinch(string tag, bool flinches)
     {
         using var world = new ZombieWorld();
         var zombie = world.Spawn(ZombieTemplates.Big(), Vector3.Zero);
@@ -34,7 +34,7 @@ public sealed class EnemyTests
     }
 
     [Fact]
-    public void The_killing_bullet_still_makes_it_flinch()
+    public void TheKillingBulletStillMakesItFlinch()
     {
         using var world = new ZombieWorld();
         var zombie = world.Spawn(ZombieTemplates.Ordinary(), Vector3.Zero);
@@ -47,7 +47,7 @@ public sealed class EnemyTests
     }
 
     [Fact]
-    public void A_bump_into_the_player_punches_once_and_the_punch_pose_stays_on()
+    public void ABumpIntoThePlayerPunchesOnceAndThePunchPoseStaysOn()
     {
         using var world = new ZombieWorld(player: new Vector3(0f, 0f, 6f));
         var zombie = world.Spawn(ZombieTemplates.Ordinary(), Vector3.Zero);

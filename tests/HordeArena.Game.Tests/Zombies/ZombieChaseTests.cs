@@ -12,7 +12,7 @@ public sealed class ZombieChaseTests
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
 
     [Fact]
-    public void A_zombie_leaning_on_the_player_costs_25_once_and_another_25_after_a_new_touch()
+    public void AZombieLeaningOnThePlayerCosts25OnceAndAnother25AfterANewTouch()
     {
         using var world = new ZombieWorld(player: new Vector3(0f, 0f, 4f));
         var zombie = world.Spawn(ZombieTemplates.Ordinary(), Vector3.Zero);
@@ -29,7 +29,7 @@ public sealed class ZombieChaseTests
     }
 
     [Fact]
-    public void Two_zombies_arriving_together_cost_50()
+    public void TwoZombiesArrivingTogetherCost50()
     {
         using var world = new ZombieWorld(player: Vector3.Zero);
         world.Spawn(ZombieTemplates.Ordinary(), new Vector3(-4f, 0f, 0f), 90f);
@@ -41,7 +41,7 @@ public sealed class ZombieChaseTests
     }
 
     [Fact]
-    public void A_zombie_born_while_no_player_is_about_stays_where_it_was_made()
+    public void AZombieBornWhileNoPlayerIsAboutStaysWhereItWasMade()
     {
         using var world = new ZombieWorld(player: new Vector3(0f, 0f, 5f));
         world.Player!.SetActive(false);
@@ -57,7 +57,7 @@ public sealed class ZombieChaseTests
     }
 
     [Fact]
-    public void A_zombie_walks_round_a_wall_to_the_player()
+    public void AZombieWalksRoundAWallToThePlayer()
     {
         using var world = new ZombieWorld(player: new Vector3(0f, 0f, 6f));
         world.Fence(12f);
@@ -73,7 +73,7 @@ public sealed class ZombieChaseTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_flying_bullet_is_caught_by_the_zombie_and_switched_off(bool bulletIsTrigger)
+    public void AFlyingBulletIsCaughtByTheZombieAndSwitchedOff(bool bulletIsTrigger)
     {
         using var world = new ZombieWorld();
         var zombie = world.Spawn(ZombieTemplates.Ordinary(), new Vector3(0f, 0f, 8f));
