@@ -35,12 +35,16 @@ internal static class FileKinds
 
     private static bool statxMissing;
 
+    // The statx result, kept per thread: the per-frame save asks twice a frame.
+    [ThreadStatic]
+    private static byte[]? statxBuffer;
+
     /// <summary>The kind of file at a path; links are followed unless asked otherwise.</summary>
     public static FileKind Of(string path, bool followLinks = true)
     {
         if (OperatingSystem.IsLinux() && !statxMissing)
         {
-            var buffer = new byte[256];
+            var buffer = statxBuffer ??= new byte[256];
             int result;
             try
             {
