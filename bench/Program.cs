@@ -8,7 +8,8 @@ namespace HordeArena.Bench;
 /// <summary>
 /// Benchmarks. `--quick` runs every benchmark with a short job sized for a developer's run and
 /// prints one joined results table, then times a whole headless match; any other arguments go
-/// to BenchmarkDotNet as usual (e.g. `--filter '*Save*'`).
+/// to BenchmarkDotNet as usual (e.g. `--filter '*Save*'`). `--crowd [--size WxH] [--frames N] [COUNT...]`
+/// draws zombie crowds in a window beside a minimal raylib reference (see <see cref="CrowdDrawing"/>).
 /// </summary>
 public static class Program
 {
@@ -23,6 +24,10 @@ public static class Program
             BenchmarkRunner.Run(typeof(Program).Assembly, config, args.Skip(1).ToArray());
             Console.WriteLine(MatchRun.Measure());
             return;
+        }
+        if (args.Length > 0 && args[0] == "--crowd")
+        {
+            Environment.Exit(CrowdDrawing.Run(args[1..]));
         }
         if (args.Length > 0 && args[0] == "--match")
         {

@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using HordeArena.Desktop;
+using HordeArena.Engine.Core;
+using HordeArena.Engine.Hosting;
+using HordeArena.Engine.Platform;
+using HordeArena.Engine.Rendering;
+using HordeArena.Game;
+using HordeArena.Game.Arena;
+using HordeArena.Game.Content;
+using HordeArena.Game.Content.Zombies;
+using HordeArena.Game.Zombies;
+using Raylib_cs;
+using Camera = HordeArena.Engine.Rendering.Camera;
+
+namespace HordeArena.Bench;
+
+/// <summary>
+/// Drawing a crowd in a real window: the yard with 100, 200 and 500 zombies spread over the
+/// ground in front of the player and walking at him, the frame drawn exactly as the game draws
+/// it; then, in the same process and window size, a minimal raylib program drawing the same
+/// number of triangles (small spheres under a bare instancing shader, one instanced call for
+/// every 20,000 triangles). Prints draw p50/p99 of both side by side, and the machine's load.
+/// </summary>
+public static class CrowdDrawing
+{
+    private const int WarmUpFrames = 60;
+
+    public static int Run(string[] args)
+    {
+        var (width, height, frames, counts, shot) = Parse(args);
+        if (!RaylibFrontend.DisplayAvailable())
+        {
+            Console.Error.WriteLine("no display found: run under xvfb-run");
+            return 1;
+        }
+        Console.WriteLine($"crowd drawing at {width} x {height}, {frames} frames after {WarmUpFrames} of warm-up; load {Load()}");
+        Console.WriteLine("zombies | instances | calls | triangles | game p50 / p99 ms | reference p50 / p99 ms | game / reference (p50)");
+        foreach (var count in counts)
+        {
+            var game = Game(count, width, height, frames, shot == null ? null : $"{shot}-{count}.png");
+            var reference = Reference(game.Triangles, width, height, frames);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{count,7} | {game.Instances,9} | {game.Calls,5} | {game.Triangles,9} | {game.P50,7:0.0} / {game.P99,5:0.0} | {reference.P50,12:0.0} / {reference.P99,5:0.0} | {game.P50 / reference.P50,5:0.00}x"));
+        }
+        Console.WriteLine($"load after: {Load()}");
+        return 0;
+    }
+
+    /// <summary>The yard with a crowd in view; the frame's counts are those of the last measured frame.</summary>
+    public static (double P50, double P99, int Instances, int Calls, int Triangles) Game(int zombies, int width, int height, int frames, string? screenshot = null)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "horde-crowd-" + Guid.NewGuid().ToString("N"));
+        var log = new GameLog();
+        var runtime = new Runtime(new DesktopPlatform(dir, log, allowBrowser: false), log, 1);
+        try
+        {
+            using var window = new RaylibFrontend(new RaylibOptions { Width = width, Height = height, NoAudio = true, TargetFps = 0, Log = log });
+            window.Attach(runtime);
+            GameSetup.Install(runtime);
+            runtime.Tick(1f / 60f);
+            runtime.LoadScene(SceneNames.Gameplay);
+            for (var i = 0; i < 5; i++) Step(runtime, window);
+            Populate(runtime, zombies);
+
+            var times = new FrameStats();
+            for (var i = 0; i < WarmUpFrames + frames; i++)
+            {
+                runtime.Tick(1f / 60f);
+                var start = Stopwatch.GetTimestamp();
+                window.Draw(runtime);
+                if (i >= WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            var counts = window.LastFrameCounts;
+            if (screenshot != null) window.SaveScreenshot(screenshot);
+            runtime.Shutdown();
+            return (times.Percentile(50), times.Percentile(99), counts.Instances, counts.Calls, counts.Triangles);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A bare raylib window drawing a number of triangles as small spheres over the same stretch of
+    /// ground, with an instancing shader that does nothing but place and colour them.
+    /// </summary>
+    public static unsafe (double P50, double P99) Reference(int triangles, int width, int height, int frames)
+    {
+        const string vs = """
+            #version 330
+            in vec3 vertexPosition;
+            in vec3 vertexNormal;
+            in mat4 instanceTransform;
+            uniform mat4 mvp;
+            out float shade;
+            void main() {
+                shade = 0.6 + 0.4 * max(vertexNormal.y, 0.0);
+                gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            }
+            """;
+        const string fs = """
+            #version 330
+            in float shade;
+            uniform vec4 colDiffuse;
+            out vec4 finalColor;
+            void main() { finalColor = vec4(colDiffuse.rgb * shade, 1.0); }
+            """;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "reference");
+        try
+        {
+            var shader = Raylib.LoadShaderFromMemory(vs, fs);
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            var mesh = Raylib.GenMeshSphere(0.45f, 6, 8);
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(140, 160, 120, 255);
+            var perMesh = Math.Max(1, mesh.TriangleCount);
+            var count = Math.Max(1, (triangles + perMesh - 1) / perMesh);
+            var transforms = new Matrix4x4[count];
+            for (var i = 0; i < count; i++)
+            {
+                var (x, z) = Spread(i, count);
+                transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(x, 0.9f + (i % 3) * 0.45f, z));
+            }
+            var camera = new Camera3D(new Vector3(0, 7f, -8.5f), new Vector3(0, 0, 1.9f), Vector3.UnitY, 58f, CameraProjection.Perspective);
+            var perCall = Math.Max(1, 20000 / perMesh);
+            var times = new FrameStats();
+            for (var f = 0; f < WarmUpFrames + frames; f++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(150, 170, 190, 255));
+                Raylib.BeginMode3D(camera);
+                for (var i = 0; i < count; i += perCall)
+                    fixed (Matrix4x4* xf = &transforms[i]) Raylib.DrawMeshInstanced(mesh, material, xf, Math.Min(perCall, count - i));
+                Raylib.EndMode3D();
+                Raylib.EndDrawing();
+                if (f >= WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            Raylib.UnloadMesh(mesh);
+            Raylib.UnloadShader(shader);
+            return (times.Percentile(50), times.Percentile(99));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    // The crowd stands over the ground the arena camera looks at (from 2 m behind to 20 m ahead of the
+    // player, wider further off), facing him, one in ten a big one; the spawners are stopped so
+    // the count holds.
+    private static void Populate(Runtime runtime, int zombies)
+    {
+        foreach (var spawner in runtime.FindAll<EnemyController>()) spawner.Enabled = false;
+        GameplayController.instance.health = float.MaxValue;
+        var player = runtime.FindWithTag("Player") ?? throw new InvalidOperationException("the yard has no player");
+        var camera = runtime.FindFirst<Camera>() ?? throw new InvalidOperationException("the yard has no camera");
+        var forward = camera.Entity.Transform.Forward;
+        var flat = Vector3.Normalize(new Vector3(forward.X, 0, forward.Z));
+        var right = new Vector3(flat.Z, 0, -flat.X);
+        var origin = player.Transform.Position;
+        var ordinary = ZombieTemplates.Ordinary();
+        var big = ZombieTemplates.Big();
+        for (var i = 0; i < zombies; i++)
+        {
+            var (x, z) = Spread(i, zombies);
+            var at = origin + right * x + flat * z;
+            at.Y = 0f;
+            var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-flat.X, -flat.Z));
+            runtime.Instantiate(i % 10 == 9 ? big : ordinary, at, facing);
+        }
+    }
+
+    // Places on the ground in view: from 2 m behind the player to 20 m ahead, each row about as
+    // wide as the view is there.
+    private static (float X, float Z) Spread(int i, int count)
+    {
+        var t = (i + 0.5f) / count;
+        var z = -2f + 22f * MathF.Sqrt(t);
+        var half = 0.7f * (z + 8.5f);
+        var lateral = (i * 0.618034f % 1f) * 2f - 1f;
+        return (lateral * half, z);
+    }
+
+    private static void Step(Runtime runtime, RaylibFrontend window)
+    {
+        runtime.Tick(1f / 60f);
+        window.Draw(runtime);
+    }
+
+    private static string Load() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+
+    private static (int Width, int Height, int Frames, int[] Counts, string? Shot) Parse(string[] args)
+    {
+        int width = 1280, height = 720, frames = 300;
+        string? shot = null;
+        var counts = new List<int>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--size" when i + 1 < args.Length:
+                    var parts = args[++i].Split('x');
+                    width = int.Parse(parts[0], CultureInfo.InvariantCulture);
+                    height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                    break;
+                case "--screenshot" when i + 1 < args.Length:
+                    shot = args[++i];
+                    break;
+                case "--frames" when i + 1 < args.Length:
+                    frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                default:
+                    counts.Add(int.Parse(args[i], CultureInfo.InvariantCulture));
+                    break;
+            }
+        }
+        return (width, height, frames, counts.Count > 0 ? [.. counts] : [100, 200, 500], shot);
+    }
+}
