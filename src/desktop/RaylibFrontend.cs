@@ -105,6 +105,9 @@ public sealed class RaylibFrontend : IFrontend
     public (int Instances, int Calls, int Particles, int Triangles) LastFrameCounts =>
         (scene.InstancesDrawn, scene.DrawCalls, particles.Count, scene.TrianglesDrawn);
 
+    /// <summary>The 3D renderer (for tests that compare its levels of detail).</summary>
+    internal SceneRenderer Scene => scene;
+
     /// <inheritdoc />
     public void Attach(Runtime runtime)
     {

@@ -6,6 +6,7 @@ using HordeArena.Game.Content;
 using Raylib_cs;
 using EngineCamera = HordeArena.Engine.Rendering.Camera;
 using EngineColor = HordeArena.Engine.Core.Color;
+using EngineMaterial = HordeArena.Engine.Rendering.Material;
 using EngineTexture = HordeArena.Engine.Rendering.Texture;
 using RlMaterial = Raylib_cs.Material;
 
@@ -24,7 +25,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Round primitives smaller than these radii on screen, in pixels, are drawn with fewer
     // triangles, and parts smaller than a pixel not at all: software rasterisers, which run
-    // the game on machines without a GPU, are bound by triangles, and a crowd has thousands of parts.
+    // the game on machines without a GPU, are bound by triangles, and a crowd has thousands of
+    // parts. The medium level starts only a few metres from the camera: what comes closer is
+    // drawn as finely as the screen needs.
+    private const float MediumBelowPixels = 32f;
+    private const float MediumBeyondMetres = 6f;
     private const float CoarseBelowPixels = 14f;
     private const float TinyBelowPixels = 8f;
     private const float SkipBelowPixels = 1.5f;
@@ -44,6 +49,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly Dictionary<BatchKey, Batch> batches = [];
+    private readonly Dictionary<MeshRenderer, Part> parts = [];
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> seen = [];
     private readonly List<Batch> drawn = [];
     private readonly Dictionary<string, Bounds> bounds = new(StringComparer.Ordinal);
     private readonly Batch shadows;
@@ -64,6 +71,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadowTexture = SoftTextures.Dot(64, 0.6f);
         shadows = new Batch(shadowQuad, null, new EngineColor(0, 0, 0, ShadowAlpha), 0f);
     }
+
+    /// <summary>Draws every part at full detail, however small (to compare the levels of detail against).</summary>
+    internal bool FullDetail { get; set; }
 
     /// <summary>The camera the last frame was drawn with (raylib space).</summary>
     public Camera3D View { get; private set; }
@@ -86,21 +96,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var b in drawn) b.Count = 0;
         drawn.Clear();
         // Colours that were animated away leave batches behind; forget the ones long unused.
+        // The parts are forgotten with them (and with them the renderers destroyed since).
         if (++frame % 600 == 0)
+        {
             foreach (var key in batches.Where(kv => frame - kv.Value.LastUsed > 600).Select(kv => kv.Key).ToList()) batches.Remove(key);
+            parts.Clear();
+        }
         shadows.Count = 0;
         WorldTexts.Clear();
         bestCamera = null;
 
-        // First pass finds the camera so the second can cull against it.
-        foreach (var root in runtime.Roots) FindCamera(root);
+        // One walk builds every part's matrix and finds the camera; the parts are culled against
+        // it afterwards.
+        seen.Clear();
+        foreach (var root in runtime.Roots) Visit(root, Matrix4x4.Identity);
         View = MakeView(bestCamera, bestCamera?.Entity.Transform.LocalToWorld ?? Matrix4x4.Identity);
         // Blobs lean a little away from the sun, so the light reads as coming from somewhere.
         var sun = runtime.SceneLook.LightDirection;
         shadowLean = MathF.Abs(sun.Y) > 0.1f ? new Vector2(sun.X, sun.Z) / MathF.Abs(sun.Y) * 0.35f : Vector2.Zero;
         frustum = FrustumPlanes(View, bestCamera, width / (float)Math.Max(1, height));
         focalPixels = height / 2f / MathF.Tan(View.FovY * MathF.PI / 360f);
-        foreach (var root in runtime.Roots) Visit(root, Matrix4x4.Identity);
+        foreach (var (renderer, world) in seen) Add(renderer, world);
     }
 
     /// <summary>Draws the collected world; <paramref name="drawParticles"/> runs inside the 3D pass.</summary>
@@ -162,18 +178,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.Dispose();
     }
 
-    // A walk with no matrices and no enumerators: it visits every part of a crowd each frame.
-    private void FindCamera(Entity e)
-    {
-        if (!e.ActiveSelf || e.IsDestroyed) return;
-        var components = e.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is EngineCamera { Enabled: true } cam && (bestCamera == null || cam.Depth > bestCamera.Depth))
-                bestCamera = cam;
-        var children = e.Children;
-        for (var i = 0; i < children.Count; i++) FindCamera(children[i]);
-    }
-
     private void Visit(Entity e, Matrix4x4 parent)
     {
         if (!e.ActiveSelf || e.IsDestroyed) return;
@@ -184,7 +188,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             switch (components[i])
             {
                 case MeshRenderer { Enabled: true, Visible: true } r:
-                    Add(r, world);
+                    seen.Add((r, world));
+                    break;
+                case EngineCamera { Enabled: true } cam when bestCamera == null || cam.Depth > bestCamera.Depth:
+                    bestCamera = cam;
                     break;
                 case WorldText { Enabled: true } t when t.Text.Length > 0:
                     WorldTexts.Add((t, world.Translation));
@@ -199,9 +206,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Add(MeshRenderer r, Matrix4x4 world)
     {
-        var data = meshes.DataOf(r);
-        if (data == null) return;
-        var b = BoundsOf(data);
+        var part = PartOf(r);
+        if (part.Fine == null) return;
+        var b = part.Bounds;
         var sx = new Vector3(world.M11, world.M12, world.M13).Length();
         var sy = new Vector3(world.M21, world.M22, world.M23).Length();
         var sz = new Vector3(world.M31, world.M32, world.M33).Length();
@@ -209,18 +216,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var radius = b.Radius * MathF.Max(sx, MathF.Max(sy, sz));
         var eyeSpace = RaylibSpace.ToRaylib(centre);
         if (!Visible(eyeSpace, radius)) return;
-        var pixels = radius * focalPixels / MathF.Max(0.1f, Vector3.Distance(eyeSpace, View.Position));
+        var distance = Vector3.Distance(eyeSpace, View.Position);
+        var pixels = radius * focalPixels / MathF.Max(0.1f, distance);
+        if (FullDetail) pixels = float.MaxValue;
         if (pixels < SkipBelowPixels || (r.Detail && pixels < DetailBelowPixels)) return;
-        if (r.Shape != MeshShape.Custom && pixels < CoarseBelowPixels)
-            data = meshes.DataOf(r, pixels < TinyBelowPixels ? MeshDetail.Tiny : MeshDetail.Coarse)!;
+        var detail = r.Shape == MeshShape.Custom || pixels >= MediumBelowPixels ? MeshDetail.Fine
+            : pixels >= CoarseBelowPixels ? distance > MediumBeyondMetres ? MeshDetail.Medium : MeshDetail.Fine
+            : pixels >= TinyBelowPixels ? MeshDetail.Coarse
+            : MeshDetail.Tiny;
 
-        var m = r.Material;
-        var key = new BatchKey(data.Name, m.MainTexture, m.Color, m.Emission);
-        if (!batches.TryGetValue(key, out var batch))
-        {
-            batch = new Batch(data, m.MainTexture, m.Color, m.Emission);
-            batches[key] = batch;
-        }
+        var batch = part.Batches[(int)detail] ??= BatchFor(detail == MeshDetail.Fine ? part.Fine : meshes.DataOf(r, detail)!, r.Material);
         if (batch.Count == 0)
         {
             drawn.Add(batch);
@@ -231,6 +236,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         batch.Push(RaylibSpace.ModelMatrix(world));
 
         if (r.CastShadow) AddShadow(world, b, sx, sz, centre);
+    }
+
+    // What a renderer drew last frame, kept while its mesh and material stay the same: a crowd
+    // has thousands of parts, and finding each one's mesh, bounds and batch by name every frame
+    // cost more than building their matrices.
+    private Part PartOf(MeshRenderer r)
+    {
+        var m = r.Material;
+        if (parts.TryGetValue(r, out var part) && part.Shape == r.Shape && ReferenceEquals(part.Mesh, r.Mesh)
+            && ReferenceEquals(part.Texture, m.MainTexture) && part.Color == m.Color && part.Emission == m.Emission)
+            return part;
+        var fine = meshes.DataOf(r);
+        part = new Part(r.Shape, r.Mesh, m.MainTexture, m.Color, m.Emission, fine, fine == null ? default : BoundsOf(fine));
+        parts[r] = part;
+        return part;
+    }
+
+    private Batch BatchFor(MeshData data, EngineMaterial m)
+    {
+        var key = new BatchKey(data.Name, m.MainTexture, m.Color, m.Emission);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch(data, m.MainTexture, m.Color, m.Emission);
+            batches[key] = batch;
+        }
+        return batch;
     }
 
     // A blob as wide as the renderer's footprint, a little larger, turned with its yaw.
@@ -378,6 +409,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly record struct BatchKey(string Mesh, EngineTexture? Texture, EngineColor Color, float Emission);
+
+    private sealed record Part(MeshShape Shape, MeshData? Mesh, EngineTexture? Texture, EngineColor Color, float Emission, MeshData? Fine, Bounds Bounds)
+    {
+        /// <summary>The batch at each level of detail, found on first use.</summary>
+        public Batch?[] Batches { get; } = new Batch?[4];
+    }
 
     private readonly record struct Bounds(Vector3 Center, float Radius, float HalfX, float HalfZ);
 

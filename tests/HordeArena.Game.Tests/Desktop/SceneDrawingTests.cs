@@ -94,6 +94,61 @@ public sealed class SceneDrawingTests
         Assert.True(worst <= 2, $"a channel differs by {worst} between the plain and the textured drawing");
     }
 
+    // A zombie a few metres off is drawn exactly as the full model (at 3 m in a 720-pixel-high
+    // window even its hands and nose are large enough for full detail); further off its parts lose
+    // triangles and its small details go, but it keeps its outline and its colours: the pixels
+    // it covers and their mean colour stay close to the full model's.
+    [WindowedTheory]
+    [InlineData(3f, 0f, 0f)]
+    [InlineData(12f, 0.08f, 3f)]
+    [InlineData(30f, 0.12f, 3f)]
+    public void A_zombie_near_is_drawn_as_the_full_model_and_one_far_off_keeps_its_look(float distance, float outline, float colour)
+    {
+        Entity zombie = null!;
+        using var run = new SceneRun(scene =>
+        {
+            AddCamera(scene, new Vector3(0.4f, 1.5f, -distance), new Vector3(0, 1.1f, 0));
+            scene.Add(Part("Ground", Vector3.Zero, new Vector3(80f, 1f, 80f), Color.Hex("#6E8A50"), shape: MeshShape.Plane));
+            zombie = HordeArena.Game.Content.Characters.Zombie(big: false, variant: 2);
+            zombie.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.9f);
+            scene.Add(zombie);
+        }, 1280, 720);
+        run.Frames(2);
+        var levels = run.Shot(Pixels);
+        run.Window.Scene.FullDetail = true;
+        run.Frames(2);
+        var full = run.Shot(Pixels);
+        zombie.SetActive(false);
+        run.Frames(2);
+        var ground = run.Shot(Pixels);
+
+        if (outline == 0f)
+        {
+            Assert.Equal(full, levels);
+            return;
+        }
+        var (covered, apart, both) = (0, 0, 0);
+        double sumFull = 0, sumLevels = 0;
+        for (var i = 0; i < full.Length; i += 3)
+        {
+            var inFull = Differs(full, ground, i);
+            var inLevels = Differs(levels, ground, i);
+            if (inFull || inLevels) covered++;
+            if (inFull != inLevels) apart++;
+            if (!inFull || !inLevels) continue;
+            both++;
+            sumFull += full[i] + full[i + 1] + full[i + 2];
+            sumLevels += levels[i] + levels[i + 1] + levels[i + 2];
+        }
+        Assert.True(covered > 30, $"the zombie covers only {covered} pixels at {distance} m");
+        Assert.True(apart <= outline * covered, $"{apart} of the {covered} pixels of its outline differ at {distance} m");
+        var (meanFull, meanLevels) = (sumFull / 3 / both, sumLevels / 3 / both);
+        Assert.True(Math.Abs(meanFull - meanLevels) <= colour, $"mean colour {meanLevels:0.0} against {meanFull:0.0} at {distance} m");
+    }
+
+    private static bool Differs(byte[] image, byte[] ground, int i) =>
+        Math.Abs(image[i] - ground[i]) + Math.Abs(image[i + 1] - ground[i + 1]) + Math.Abs(image[i + 2] - ground[i + 2]) > 12;
+
     private static void AddCamera(SceneBuilder scene, Vector3 position, Vector3 target)
     {
         var camera = scene.Add("Camera");
@@ -137,11 +192,14 @@ public sealed class SceneDrawingTests
         private readonly GameLog log = new() { Recording = true };
         private readonly Runtime runtime;
 
-        public SceneRun(Action<SceneBuilder> build)
+        private readonly (int Width, int Height) size;
+
+        public SceneRun(Action<SceneBuilder> build, int width = Width, int height = Height)
         {
+            size = (width, height);
             runtime = new Runtime(new DesktopPlatform(dir, log, allowBrowser: false), log, 1);
             runtime.Scenes.Register("Drawing", build);
-            Window = new RaylibFrontend(new RaylibOptions { Width = Width, Height = Height, Hidden = true, NoAudio = true, TargetFps = 0, Log = log });
+            Window = new RaylibFrontend(new RaylibOptions { Width = width, Height = height, Hidden = true, NoAudio = true, TargetFps = 0, Log = log });
             Window.Attach(runtime);
             runtime.LoadScene("Drawing");
         }
@@ -164,7 +222,7 @@ public sealed class SceneDrawingTests
             var image = Raylib.LoadImage(path);
             try
             {
-                Assert.Equal((Width, Height), (image.Width, image.Height));
+                Assert.Equal(size, (image.Width, image.Height));
                 return read(image);
             }
             finally
