@@ -102,7 +102,7 @@ public sealed class SceneDrawingTests
     [InlineData(3f, 0f, 0f)]
     [InlineData(12f, 0.08f, 3f)]
     [InlineData(30f, 0.12f, 3f)]
-    public void A_zombie_near_is_drawn_as_the_full_model_and_one_far_off_keeps_its_look(float distance, float outline, float colour)
+    public void AZombieNearIsDrawnAsTheFullModelAndOneFarOffKeepsItsLook(float distance, float outline, float colour)
     {
         Entity zombie = null!;
         using var run = new SceneRun(scene =>
