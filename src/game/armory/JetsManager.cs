@@ -13,6 +13,9 @@ namespace HordeArena.Game.Armory;
 /// </summary>
 public sealed class JetsManager : Component
 {
+    /// <summary>Jets with a handler of their own, <see cref="Jet0"/> to <see cref="Jet2"/>.</summary>
+    public const int NamedHandlers = 3;
+
     /// <summary>Number of jets, 0 to 2.</summary>
     public static int JetCount => StandardCatalogue.Jets.Count;
 
@@ -61,6 +64,9 @@ public sealed class JetsManager : Component
 
     /// <summary>Offers or chooses jet 2.</summary>
     public void Jet2() => Choose(2);
+
+    /// <summary>Offers or chooses a jet by its number: the card of a jet past the named handlers.</summary>
+    public void JetAt(int jet) => Choose(jet);
 
     /// <summary>Buys jet 0 (the argument is not used).</summary>
     public void BuyJet0(int index) => Buy(0);

@@ -14,6 +14,9 @@ namespace HordeArena.Game.Armory;
 /// </summary>
 public sealed class WeaponsSelectionManager : Component
 {
+    /// <summary>Weapons with a handler of their own, <see cref="Player0"/> to <see cref="Player10"/>.</summary>
+    public const int NamedHandlers = 11;
+
     /// <summary>Number of weapons, 0 to 10.</summary>
     public static int WeaponCount => StandardCatalogue.Weapons.Count;
 
@@ -91,6 +94,9 @@ public sealed class WeaponsSelectionManager : Component
 
     /// <summary>Offers or chooses weapon 10.</summary>
     public void Player10() => Choose(10);
+
+    /// <summary>Offers or chooses a weapon by its number: the card of a weapon past the named handlers.</summary>
+    public void PlayerAt(int weapon) => Choose(weapon);
 
     /// <summary>Buys weapon 1 (the argument is not used).</summary>
     public void BuyPlayer1(int index) => Buy(1);

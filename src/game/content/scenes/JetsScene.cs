@@ -135,7 +135,9 @@ public static class JetsScene
     {
         const float width = 380f;
         var card = ArmoryUi.Box("Jet" + jet + " Card", Centred(640 + (jet - 1) * (width + 20), 620, width, 150), Palette.PanelSolid, outline: Palette.PanelBorder);
-        card.AddComponent(new UiButton()).OnClick.Bind(hangar, "Jet" + jet);
+        var click = card.AddComponent(new UiButton()).OnClick;
+        if (jet < JetsManager.NamedHandlers) click.Bind(hangar, "Jet" + jet);
+        else click.Bind(hangar, nameof(JetsManager.JetAt), jet);
         card.Add(ArmoryUi.Icon("Card Jet", Icons.Jet, ArmoryUi.TopLeft(16, 18, 44, 44), Glow));
         card.Add(ArmoryUi.Label("Card Name", ArmoryCatalogue.JetNames[jet], ArmoryUi.TopLeft(72, 14, 250, 34), Palette.BodySize, Palette.Text, TextAlign.Left, bold: true));
         card.Add(ArmoryUi.Label("Card Blurb", ArmoryCatalogue.JetBlurbs[jet], ArmoryUi.TopLeft(72, 48, 290, 24), Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left));

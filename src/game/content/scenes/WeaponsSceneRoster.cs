@@ -122,7 +122,9 @@ public static class WeaponsSceneRoster
         var x = 24 + k % 4 * (CardSize + CardGap);
         var y = GridTop + k / 4 * (CardSize + CardGap);
         var card = ArmoryUi.Box("Player" + k + " Card", ArmoryUi.TopLeft(x, y, CardSize, CardSize), Palette.PanelSolid, outline: Palette.PanelBorder);
-        card.AddComponent(new UiButton()).OnClick.Bind(roster, "Player" + k);
+        var click = card.AddComponent(new UiButton()).OnClick;
+        if (k < WeaponsSelectionManager.NamedHandlers) click.Bind(roster, "Player" + k);
+        else click.Bind(roster, nameof(WeaponsSelectionManager.PlayerAt), k);
         // Names take up to two lines beside the corner badge.
         card.Add(ArmoryUi.Label("Card Name", ArmoryCatalogue.WeaponNames[k], ArmoryUi.TopLeft(10, 6, 104, 46), Palette.CaptionSize - 2, Palette.Text, TextAlign.Left, bold: true));
         var look = SoldierLook.ForWeapon(k);
