@@ -10,6 +10,8 @@ namespace HordeArena.Bench;
 /// prints one joined results table, then times a whole headless match; any other arguments go
 /// to BenchmarkDotNet as usual (e.g. `--filter '*Save*'`). `--crowd [--size WxH] [--frames N] [COUNT...]`
 /// draws zombie crowds in a window beside a minimal raylib reference (see <see cref="CrowdDrawing"/>).
+/// `--scenes [runs]` times every scene change of a tour of the game in fresh processes (window
+/// and headless).
 /// </summary>
 public static class Program
 {
@@ -28,6 +30,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "--crowd")
         {
             Environment.Exit(CrowdDrawing.Run(args[1..]));
+        }
+        if (args.Length > 0 && args[0] == "--scenes")
+        {
+            Console.WriteLine(SceneChangeRun.Measure(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3));
+            return;
         }
         if (args.Length > 0 && args[0] == "--match")
         {
