@@ -211,7 +211,8 @@ public sealed class ArmorySceneTests
     {
         using var world = Open(SceneNames.Weapons, 0, _ => { });
         var swatches = world.Runtime.FindAll<ItemCardView>(includeInactive: true).Where(v => v.kind == ArmoryItem.Skin).ToList();
-        Assert.Equal(Skins.Count + TextureManagerRewardVideo.SkinCount, swatches.Count);
+        // 38 swatches on the free screen, 34 in the shop.
+        Assert.Equal(38 + 34, swatches.Count);
         foreach (var view in swatches)
         {
             var tickEntity = Descendants(view.chosenMark!).Single(e => e.Name == "Swatch Tick");
