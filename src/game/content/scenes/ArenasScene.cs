@@ -68,8 +68,10 @@ public static class ArenasScene
         var number = tag.Add(UiKit.Text("Arena Number Text " + (index + 1), "ARENA " + (index + 1), UiRect.Stretch(), Palette.CaptionSize - 4, TextAlign.Center, Palette.Accent));
         number.GetComponent<UiText>()!.Bold = true;
 
+        // On cards narrower than the full width the name shrinks with the room for it, so a long one stays on one line.
+        var fit = (width - 44) / (CardWidth - 44);
         var label = card.Add(UiKit.Text("Arena Name " + (index + 1), arena.CardName, UiRect.At(new Vector2(0, 0), new Vector2(22, 228), new Vector2(width - 44, 46), new Vector2(0, 0)),
-            Palette.HeadingSize - 4, TextAlign.Left, Palette.Text));
+            (Palette.HeadingSize - 4) * fit, TextAlign.Left, Palette.Text));
         label.GetComponent<UiText>()!.Bold = true;
         card.Add(UiKit.Text("Arena Blurb " + (index + 1), arena.CardBlurb, UiRect.At(new Vector2(0, 0), new Vector2(22, 276), new Vector2(width - 44, 60), new Vector2(0, 0)),
             Palette.CaptionSize, TextAlign.Left, Palette.TextDim));
