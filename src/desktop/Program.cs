@@ -18,6 +18,8 @@ public static class Program
             Console.Error.WriteLine("no display found: set DISPLAY or run with --headless");
             return 1;
         }
+        // The game's textures, sounds and physics get made while the window opens.
+        HordeArena.Game.Content.ContentWarmup.Start();
         try
         {
             return GameHost.Run(options, DesktopWindow.Create, GameSetup.Install, Console.Out, Console.Error);
