@@ -28,7 +28,20 @@ internal static class SoakRun
 
             var frames = (long)(minutes * 60 / frameTime);
             var matchStartMemory = new List<long>();
-            var matchFrameMs = new List<List<double>>();
+            // Each match's frame times go into one reused list and leave only their median behind, so
+            // the soak's own bookkeeping does not grow with the run and show up as the game's memory.
+            var frameMs = new List<double>();
+            var matchMedians = new List<double>();
+            var inMatch = false;
+            void EndMatch()
+            {
+                if (frameMs.Count > 600)
+                {
+                    frameMs.Sort();
+                    matchMedians.Add(frameMs[frameMs.Count / 2]);
+                }
+                frameMs.Clear();
+            }
             var lastMatch = -1;
             var maxZombies = 0;
             for (long f = 0; f < frames; f++)
@@ -39,23 +52,24 @@ internal static class SoakRun
                 if (bot.Matches != lastMatch)
                 {
                     lastMatch = bot.Matches;
+                    EndMatch();
+                    inMatch = true;
                     GC.Collect();
                     GC.WaitForPendingFinalizers();
                     matchStartMemory.Add(GC.GetTotalMemory(forceFullCollection: true));
                     if (Environment.GetEnvironmentVariable("HORDE_SOAK_VERBOSE") == "1")
                         Console.WriteLine($"  match {bot.Matches}: roots {runtime.Roots.Count}, entities {runtime.FindAll<Component>(includeInactive: true).Count}, sequences {runtime.Sequences.Count}, invocations {runtime.Invocations.Count}, bodies {runtime.Physics.MovingBodyCount}, static colliders {runtime.Physics.StaticColliderCount}, contacts {runtime.Physics.ContactCount}, log lines {log.Lines.Count}");
-                    matchFrameMs.Add([]);
                 }
-                if (matchFrameMs.Count > 0 && runtime.Clock.TimeScale > 0) matchFrameMs[^1].Add(ms);
+                if (inMatch && runtime.Clock.TimeScale > 0) frameMs.Add(ms);
                 if (f % 600 == 0) maxZombies = Math.Max(maxZombies, runtime.FindAll<Enemy>(includeInactive: true).Count);
             }
             runtime.RaiseQuitting();
             runtime.Shutdown();
 
-            var complete = matchFrameMs.Where(m => m.Count > 600).ToList();
-            double P50(List<double> xs) => xs.Order().ElementAt(xs.Count / 2);
-            var early = complete.Take(Math.Max(1, complete.Count / 4)).Select(P50).DefaultIfEmpty(0).Average();
-            var late = complete.Skip(complete.Count - Math.Max(1, complete.Count / 4)).Select(P50).DefaultIfEmpty(0).Average();
+            EndMatch();
+            var quarter = Math.Max(1, matchMedians.Count / 4);
+            var early = matchMedians.Take(quarter).DefaultIfEmpty(0).Average();
+            var late = matchMedians.Skip(matchMedians.Count - quarter).DefaultIfEmpty(0).Average();
             // Content made on first use (textures, meshes, sounds) stays for the run, and the class-wide
             // instances of the last match keep its scene reachable until the next match replaces them,
             // so single samples swing by the size of one match. A leak shows as the peaks rising:
