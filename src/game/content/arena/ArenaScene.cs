@@ -107,6 +107,7 @@ public static class ArenaScene
         ArgumentNullException.ThrowIfNull(model);
         var e = new Entity(tag) { Tag = tag };
         e.Transform.LocalPosition = place;
+        model.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
         e.Add(model);
         e.AddComponent(new BoxCollider
         {
@@ -116,7 +117,7 @@ public static class ArenaScene
             Layer = GameLayers.Pickup,
             CollidesWith = GameLayers.PickupMeets,
         });
-        e.AddComponent(new PickupSpin { model = model });
+        e.AddComponent(new PickupSpin { degreesPerSecond = 90f, bob = 0.12f, bobRate = 2.5f });
         return e;
     }
 

@@ -3,6 +3,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Physics;
 using HordeArena.Engine.Rendering;
 using HordeArena.Engine.UI;
+using HordeArena.Game.Arena;
 using HordeArena.Game.Zombies;
 
 namespace HordeArena.Game.Content.Zombies;
