@@ -1,5 +1,4 @@
 using HordeArena.Engine.Rendering;
-using HordeArena.Game.Content;
 using Raylib_cs;
 
 namespace HordeArena.Desktop;

@@ -166,7 +166,7 @@ internal sealed class ParticleRenderer : IParticleSink, IDisposable
         Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
 
-    private static float Hash01(uint seed, int i, int salt) => HordeArena.Game.Content.ContentNoise.Value(i, salt, seed);
+    private static float Hash01(uint seed, int i, int salt) => ContentNoise.Value(i, salt, seed);
 
     private static Vector3 RandomUnit(uint seed, int i)
     {

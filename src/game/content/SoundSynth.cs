@@ -1,3 +1,5 @@
+using HordeArena.Engine.Core;
+
 namespace HordeArena.Game.Content;
 
 /// <summary>

@@ -1,4 +1,4 @@
-namespace HordeArena.Game.Content;
+namespace HordeArena.Engine.Core;
 
 /// <summary>
 /// Hash-based noise for procedural textures and sounds: the same inputs always give the same

@@ -1,8 +1,7 @@
 using System.Numerics;
 using HordeArena.Engine.Rendering;
-using HordeArena.Game.Content;
 
-namespace HordeArena.Game.Tests.Content;
+namespace HordeArena.Engine.Tests.Rendering;
 
 public sealed class MeshBuilderTests
 {

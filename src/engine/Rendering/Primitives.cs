@@ -1,8 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using HordeArena.Engine.Rendering;
 
-namespace HordeArena.Game.Content;
+namespace HordeArena.Engine.Rendering;
 
 /// <summary>
 /// The unit meshes behind <see cref="MeshShape"/>: a 1 x 1 x 1 cube, a sphere and a cylinder of

@@ -1,4 +1,4 @@
-namespace HordeArena.Game.Content;
+namespace HordeArena.Engine.Rendering;
 
 /// <summary>How finely a round primitive is divided into triangles.</summary>
 public enum MeshDetail

@@ -1,7 +1,6 @@
 using System.Numerics;
-using HordeArena.Engine.Rendering;
 
-namespace HordeArena.Game.Content;
+namespace HordeArena.Engine.Rendering;
 
 /// <summary>
 /// Builds a <see cref="MeshData"/> from boxes, cylinders, cones, spheres and capsules placed in
