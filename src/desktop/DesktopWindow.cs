@@ -1,5 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Hosting;
+using HordeArena.Engine.UI;
 
 namespace HordeArena.Desktop;
 
@@ -9,8 +10,8 @@ public static class DesktopWindow
     /// <summary>True when a display server is there to open a window on.</summary>
     public static bool DisplayAvailable() => RaylibFrontend.DisplayAvailable();
 
-    /// <summary>Opens the window.</summary>
-    public static IFrontend Create(HostOptions options, GameLog log)
+    /// <summary>Opens the window, drawing the game's icons with the given art.</summary>
+    public static IFrontend Create(HostOptions options, GameLog log, IIconArt? icons)
     {
         ArgumentNullException.ThrowIfNull(options);
         return new RaylibFrontend(new RaylibOptions
@@ -21,6 +22,7 @@ public static class DesktopWindow
             NoAudio = options.NoAudio,
             Stats = options.Stats,
             Log = log,
+            Icons = icons,
             // A run that ends on a frame count (tools, screenshots) runs as fast as it can.
             TargetFps = options.Frames.HasValue ? 0 : 60,
         });

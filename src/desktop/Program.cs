@@ -1,9 +1,14 @@
 using HordeArena.Engine.Hosting;
 using HordeArena.Game;
+using HordeArena.Game.Content;
 
 namespace HordeArena.Desktop;
 
-/// <summary>The game's executable: the window by default, or headless with --headless.</summary>
+/// <summary>
+/// The game's executable: the window by default, or headless with --headless. This is where the
+/// game meets the window backend: the backend knows only the engine, and what it needs of the
+/// game (the drawings of its icons) is handed to it here.
+/// </summary>
 public static class Program
 {
     /// <summary>Entry point.</summary>
@@ -22,7 +27,7 @@ public static class Program
         HordeArena.Game.Content.ContentWarmup.Start();
         try
         {
-            return GameHost.Run(options, DesktopWindow.Create, GameSetup.Install, Console.Out, Console.Error);
+            return GameHost.Run(options, (o, log) => DesktopWindow.Create(o, log, new IconArt()), GameSetup.Install, Console.Out, Console.Error);
         }
         catch (Exception ex)
         {

@@ -72,7 +72,7 @@ public sealed class RaylibFrontend : IFrontend
             uiTextures = new TextureCache();
             TextureCache.WarmUp();
             fonts = new FontSet(faces.GetAwaiter().GetResult(), options.Log);
-            ui = new UiRenderer(fonts, uiTextures);
+            ui = new UiRenderer(fonts, uiTextures, options.Icons);
             audio = new RaylibAudio(options.NoAudio, options.Log, Listener);
         }
         catch

@@ -1,4 +1,5 @@
 using HordeArena.Engine.Core;
+using HordeArena.Engine.UI;
 
 namespace HordeArena.Desktop;
 
@@ -25,6 +26,9 @@ public sealed record RaylibOptions
 
     /// <summary>Keep the window hidden (screenshots and tests); drawing works the same.</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>What the game's named icons look like; without it an image with an icon draws its plain shape.</summary>
+    public IIconArt? Icons { get; init; }
 
     /// <summary>Frames a second to pace to; 0 draws as fast as the machine can.</summary>
     public int TargetFps { get; init; } = 60;

@@ -20,13 +20,16 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly FontSet fonts;
     private readonly TextureCache textures;
+    private readonly IIconArt? icons;
+    private readonly RaylibIconCanvas iconCanvas = new();
     private readonly Texture2D vignette;
     private readonly List<string> lines = [];
 
-    public UiRenderer(FontSet fonts, TextureCache textures)
+    public UiRenderer(FontSet fonts, TextureCache textures, IIconArt? icons)
     {
         this.fonts = fonts;
         this.textures = textures;
+        this.icons = icons;
         vignette = SoftTextures.Vignette(128);
     }
 
@@ -73,10 +76,10 @@ internal sealed class UiRenderer : IDisposable
         var col = RaylibSpace.Rgba(tint);
         var roundness = Math.Min(1f, 2f * CornerRadius * scale / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
 
-        if (image.Icon is { } icon)
+        if (image.Icon is { } icon && icons != null)
         {
             var size = MathF.Min(rect.Width, rect.Height);
-            if (IconPainter.Draw(icon, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), size, col)) return;
+            if (icons.Draw(icon, iconCanvas.In(col), new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), size)) return;
         }
 
         // A soft drop shadow lifts buttons off the screen.

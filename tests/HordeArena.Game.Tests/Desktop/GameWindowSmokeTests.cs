@@ -2,6 +2,7 @@ using System.Text.Json;
 using HordeArena.Desktop;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Hosting;
+using HordeArena.Game.Content;
 using Raylib_cs;
 
 namespace HordeArena.Game.Tests.Desktop;
@@ -31,7 +32,7 @@ public class GameWindowSmokeTests
             NoAudio = true,
             Stats = true,
             Log = Path.Combine(dir, "game.log"),
-        }, (o, log) => new ShootingWindow(new RaylibFrontend(new RaylibOptions { Width = 960, Height = 540, Hidden = true, NoAudio = true, Stats = true, TargetFps = 0, Log = log }), dir),
+        }, (o, log) => new ShootingWindow(new RaylibFrontend(new RaylibOptions { Width = 960, Height = 540, Hidden = true, NoAudio = true, Stats = true, TargetFps = 0, Log = log, Icons = new IconArt() }), dir),
             GameSetup.Install, stdout, stderr);
 
         Assert.True(exit == 0, stderr.ToString());
