@@ -70,7 +70,6 @@ public sealed class RaylibFrontend : IFrontend
             scene = new SceneRenderer();
             particles = new ParticleRenderer();
             uiTextures = new TextureCache();
-            TextureCache.WarmUp();
             fonts = new FontSet(faces.GetAwaiter().GetResult(), options.Log);
             ui = new UiRenderer(fonts, uiTextures, options.Icons);
             audio = new RaylibAudio(options.NoAudio, options.Log, Listener);

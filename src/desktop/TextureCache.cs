@@ -5,7 +5,10 @@ namespace HordeArena.Desktop;
 
 /// <summary>
 /// GPU copies of engine textures: uploaded once per texture object with mipmaps, trilinear
-/// filtering and repeat wrapping, and uploaded again when the texture's version changes.
+/// filtering and repeat wrapping, and uploaded again when the texture's version changes. The
+/// mipmaps are made here on the CPU and go up with the picture: a GL driver's own mipmap
+/// generation can cost milliseconds a texture (Mesa's software renderer draws each level, and
+/// compiles that drawing the first time), which a scene's first frame would wait for.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -17,13 +20,16 @@ internal sealed unsafe class TextureCache : IDisposable
         if (textures.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.Version) return entry.Gpu;
-            fixed (byte* px = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, px);
-            var gpu = entry.Gpu;
-            Raylib.GenTextureMipmaps(ref gpu);
-            textures[texture] = (gpu, texture.Version);
-            return gpu;
+            Raylib.UnloadTexture(entry.Gpu);
         }
-        Texture2D uploaded;
+        var uploaded = Upload(texture);
+        textures[texture] = (uploaded, texture.Version);
+        return uploaded;
+    }
+
+    private static Texture2D Upload(EngineTexture texture)
+    {
+        Image withMipmaps;
         fixed (byte* px = texture.Pixels)
         {
             var image = new Image
@@ -34,28 +40,15 @@ internal sealed unsafe class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            uploaded = Raylib.LoadTextureFromImage(image);
+            // A copy in raylib's memory, which the mipmaps are added to.
+            withMipmaps = Raylib.ImageCopy(image);
         }
-        Raylib.GenTextureMipmaps(ref uploaded);
+        Raylib.ImageMipmaps(&withMipmaps);
+        var uploaded = Raylib.LoadTextureFromImage(withMipmaps);
+        Raylib.UnloadImage(withMipmaps);
         Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
-        textures[texture] = (uploaded, texture.Version);
         return uploaded;
-    }
-
-    /// <summary>
-    /// Uploads and drops a small texture the way real ones go up, so the driver's first-time
-    /// work for mipmapped uploads (tens of milliseconds with a software renderer) is done while
-    /// the window opens instead of on the first frame that shows a texture.
-    /// </summary>
-    public static void WarmUp()
-    {
-        // One of each kind the driver tells apart: sides a power of two, and not.
-        foreach (var (w, h) in new[] { (16, 16), (12, 10) })
-        {
-            using var cache = new TextureCache();
-            cache.Get(new EngineTexture("warm-up", w, h, new byte[w * h * 4]));
-        }
     }
 
     public void Dispose()

@@ -61,6 +61,19 @@ public sealed partial class Runtime
         SceneLoaded?.Invoke(name);
     }
 
+    /// <summary>
+    /// Builds a registered scene's entity trees without adding them to the world: nothing is
+    /// created, started or drawn. For making a scene's content (and compiling its code) ahead of
+    /// its first load, in a world of its own.
+    /// </summary>
+    public IReadOnlyList<Entity> BuildDetached(string name)
+    {
+        var build = Scenes.Get(name) ?? throw new InvalidOperationException($"no scene named '{name}'");
+        var builder = new SceneBuilder(this, name);
+        build(builder);
+        return builder.Roots;
+    }
+
     /// <summary>Adds root entities to the world: all are registered first, then their creation hooks run.</summary>
     public void AddRoots(IEnumerable<Entity> newRoots)
     {

@@ -21,7 +21,7 @@ public static class PhysicsWarmup
     public static void Start()
     {
         if (Interlocked.Exchange(ref started, 1) != 0) return;
-        var t = new Thread(Run) { IsBackground = true, Name = "physics warm-up", Priority = ThreadPriority.BelowNormal };
+        var t = new Thread(Run) { IsBackground = true, Name = "physics warm-up", Priority = ThreadPriority.Normal };
         Volatile.Write(ref thread, t);
         t.Start();
     }
@@ -37,7 +37,7 @@ public static class PhysicsWarmup
     {
         try
         {
-            var world = new Runtime(new NoPlatform(), new GameLog(), seed: 1);
+            var world = new Runtime(new NullPlatform(), new GameLog(), seed: 1);
             world.AddRoots(Scene());
             var bullet = world.Find("warm-up bullet")!;
             var probe = world.Find("warm-up probe")!;
@@ -85,18 +85,5 @@ public static class PhysicsWarmup
                 new SphereCollider { Radius = 0.1f, IsTrigger = true }),
             Make("warm-up probe", new Vector3(-2f, 1f, 0f), new SphereCollider { Radius = 0.1f, IsTrigger = true }),
         ];
-    }
-
-    private sealed class NoPlatform : IPlatform
-    {
-        public string DataDirectory => Path.GetTempPath();
-
-        public DateTime UtcNow => DateTime.UnixEpoch;
-
-        public void Quit() { }
-
-        public bool QuitRequested => false;
-
-        public bool OpenUrl(string url) => false;
     }
 }

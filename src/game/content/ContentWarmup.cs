@@ -1,12 +1,15 @@
+using HordeArena.Engine.Core;
 using HordeArena.Engine.Physics;
+using HordeArena.Engine.Platform;
 using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content;
 
 /// <summary>
-/// Paints the textures and skins and synthesises the sounds of the whole game on background
-/// threads as soon as the game starts, once per process, so that entering a screen or an arena
-/// for the first time finds its content made instead of making it while the window waits. All
+/// Paints the textures and skins, synthesises the sounds and builds the scenes of the whole game
+/// on background threads as soon as the game starts, once per process, so that entering a
+/// screen or an arena for the first time finds its content made (and its code compiled) instead
+/// of making it while the window waits. All
 /// of it is deterministic and cached: a scene that asks for something still being made waits
 /// for it, and one that asks before the warm-up got to it makes it itself; either way it is the
 /// same object, so what the game does never depends on how far the warm-up has come.
@@ -57,6 +60,21 @@ public static class ContentWarmup
         yield return () => _ = SoundBank.Explosion;
         yield return () => _ = SoundBank.PlayerHurt;
         yield return () => _ = SoundBank.PlayerDeath;
+        // Last, the screens and the arenas themselves, each built aside in a world of its own and
+        // thrown away unstarted: their building code is compiled and the meshes they share are
+        // made before the player first opens them.
+        yield return () => BuildAside(SceneNames.Menu);
+        yield return () => BuildAside(SceneNames.Arenas);
+        foreach (var arena in GameCatalogue.Standard.Arenas) yield return () => BuildAside(arena.Scene);
+        yield return () => BuildAside(SceneNames.Weapons);
+        yield return () => BuildAside(SceneNames.JetsScene);
+    }
+
+    private static void BuildAside(string scene)
+    {
+        var world = new Runtime(new NullPlatform(), new GameLog());
+        GameSetup.RegisterScenes(world.Scenes, GameCatalogue.Standard);
+        world.BuildDetached(scene);
     }
 
     /// <summary>Starts the warm-up (only the first call in a process does anything).</summary>
