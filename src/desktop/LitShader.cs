@@ -6,7 +6,7 @@ namespace HordeArena.Desktop;
 
 /// <summary>
 /// The lighting every 3D surface is drawn with: instanced transforms, the main texture times
-/// the material colour, a directional sun with a soft sky-to-ground ambient, a small
+/// the instance's colour (carried in its matrix, with its emission), a directional sun with a soft sky-to-ground ambient, a small
 /// highlight, emission, and squared-exponential distance fog. The one lighting function is
 /// built into a program for textured surfaces and one for plain ones, and the blob shadows have
 /// a program of their own from the same fog: they need only their fogged darkness, and
@@ -23,14 +23,13 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform float emission;
 
         float fogAt(float dist) {
             float d = fogDensity * dist;
             return clamp(exp(-d * d), 0.0, 1.0);
         }
 
-        vec3 shade(vec3 albedo, vec3 n, vec3 pos) {
+        vec3 shade(vec3 albedo, vec3 n, vec3 pos, float emission) {
             float ndl = max(dot(n, -lightDir), 0.0);
             // Light bounced back from the sky keeps faces turned from the sun from going flat.
             float bounce = max(dot(n, lightDir), 0.0) * 0.14;
@@ -50,12 +49,23 @@ internal sealed unsafe class LitShader : IDisposable
 
         """;
 
+    // An instance's matrix is affine, so its bottom row is free: the renderer carries the
+    // instance's colour there (red, green, blue, then its emission in place of the corner's 1),
+    // and parts that differ only in colour share one call.
     private const string Instanced = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+
+        vec4 instanceTint() {
+            return vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
+        }
+
+        vec4 instanceWorld() {
+            return vec4((instanceTransform * vec4(vertexPosition, 1.0)).xyz, 1.0);
+        }
 
         // For a rotation times a per-axis scale, M * (n / scale^2) is the inverse-transpose
         // normal, without a matrix inverse per vertex.
@@ -71,11 +81,13 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
+        flat out vec4 fragTint;
         void main() {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec4 world = instanceWorld();
             fragPos = world.xyz;
             fragNormal = worldNormal();
             fragTexCoord = vertexTexCoord;
+            fragTint = instanceTint();
             gl_Position = mvp * world;
         }
         """;
@@ -84,11 +96,12 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
+        flat in vec4 fragTint;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main() {
             vec4 tex = texture(texture0, fragTexCoord);
-            finalColor = vec4(shade(tex.rgb * colDiffuse.rgb, normalize(fragNormal), fragPos), colDiffuse.a * tex.a);
+            finalColor = vec4(shade(tex.rgb * fragTint.rgb, normalize(fragNormal), fragPos, fragTint.a), colDiffuse.a * tex.a);
         }
         """;
 
@@ -97,10 +110,12 @@ internal sealed unsafe class LitShader : IDisposable
     private const string PlainVertex = Uniforms + Instanced + """
         out vec3 fragPos;
         out vec3 fragNormal;
+        flat out vec4 fragTint;
         void main() {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec4 world = instanceWorld();
             fragPos = world.xyz;
             fragNormal = worldNormal();
+            fragTint = instanceTint();
             gl_Position = mvp * world;
         }
         """;
@@ -108,9 +123,10 @@ internal sealed unsafe class LitShader : IDisposable
     private const string PlainFragment = Uniforms + """
         in vec3 fragPos;
         in vec3 fragNormal;
+        flat in vec4 fragTint;
         out vec4 finalColor;
         void main() {
-            finalColor = vec4(shade(colDiffuse.rgb, normalize(fragNormal), fragPos), colDiffuse.a);
+            finalColor = vec4(shade(fragTint.rgb, normalize(fragNormal), fragPos, fragTint.a), colDiffuse.a);
         }
         """;
 
@@ -119,7 +135,7 @@ internal sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         out float fragFog;
         void main() {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec4 world = instanceWorld();
             fragFog = fogAt(length(viewPos - world.xyz));
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * world;
@@ -176,8 +192,6 @@ internal sealed unsafe class LitShader : IDisposable
         private readonly int viewPos;
         private readonly int fogColor;
         private readonly int fogDensity;
-        private readonly int emission;
-        private float lastEmission = float.NaN;
 
         public Program(string vertex, string fragment, string name)
         {
@@ -191,18 +205,9 @@ internal sealed unsafe class LitShader : IDisposable
             viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
             fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
             fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-            emission = Raylib.GetShaderLocation(Shader, "emission");
         }
 
         public Shader Shader { get; }
-
-        /// <summary>Sets the emission of the next draws with this program.</summary>
-        public void SetEmission(float value)
-        {
-            if (value == lastEmission || emission < 0) return;
-            lastEmission = value;
-            Raylib.SetShaderValue(Shader, emission, &value, ShaderUniformDataType.Float);
-        }
 
         public void SetScene(SceneLook look, Vector3 eye)
         {
@@ -213,7 +218,6 @@ internal sealed unsafe class LitShader : IDisposable
             Set(fogColor, look.FogColor);
             var density = look.FogDensity;
             if (fogDensity >= 0) Raylib.SetShaderValue(Shader, fogDensity, &density, ShaderUniformDataType.Float);
-            lastEmission = float.NaN;
         }
 
         // Uniforms a program does not use are compiled away and have no place (-1).

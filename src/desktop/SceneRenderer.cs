@@ -13,7 +13,7 @@ namespace HordeArena.Desktop;
 
 /// <summary>
 /// Draws the 3D world: a sky gradient, every visible mesh renderer through the lit shader
-/// (renderers sharing a mesh, a texture, a colour and an emission go in one instanced call,
+/// (renderers sharing a mesh, a texture and an opacity go in one instanced call, each with its own colour,
 /// after a frustum test), soft blob shadows under shadow casters, then the particles.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -68,7 +68,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Plain.Shader;
         shadowTexture = SoftTextures.Dot(64, 0.6f);
-        shadows = new Batch(shadowQuad, null, new EngineColor(0, 0, 0, ShadowAlpha), 0f);
+        shadows = new Batch(shadowQuad, null, RaylibSpace.Rgba(new EngineColor(0, 0, 0, ShadowAlpha)).A);
     }
 
     /// <summary>Draws every part at full detail, however small (to compare the levels of detail against).</summary>
@@ -232,7 +232,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch.Backdrop = false;
         }
         batch.Backdrop |= radius > BackdropRadius;
-        batch.Push(RaylibSpace.ModelMatrix(world));
+        batch.Push(Tinted(RaylibSpace.ModelMatrix(world), r.Material));
 
         if (r.CastShadow) AddShadow(world, b, sx, sz, centre);
     }
@@ -254,13 +254,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private Batch BatchFor(MeshData data, EngineMaterial m)
     {
-        var key = new BatchKey(data.Name, m.MainTexture, m.Color, m.Emission);
+        var alpha = RaylibSpace.Rgba(m.Color).A;
+        var key = new BatchKey(data.Name, m.MainTexture, alpha);
         if (!batches.TryGetValue(key, out var batch))
         {
-            batch = new Batch(data, m.MainTexture, m.Color, m.Emission);
+            batch = new Batch(data, m.MainTexture, alpha);
             batches[key] = batch;
         }
         return batch;
+    }
+
+    // The colour rides in the matrix's free bottom row, as the 8-bit values a material colour
+    // would have been, and the emission in its corner (see the lit shader).
+    private static Matrix4x4 Tinted(Matrix4x4 model, EngineMaterial m)
+    {
+        var c = RaylibSpace.Rgba(m.Color);
+        model.M41 = c.R / 255f;
+        model.M42 = c.G / 255f;
+        model.M43 = c.B / 255f;
+        model.M44 = m.Emission;
+        return model;
     }
 
     // A blob as wide as the renderer's footprint, a little larger, turned with its yaw.
@@ -286,14 +299,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Shader = program.Shader;
         var texture = overrideTexture ?? (b.Texture != null ? textures.Get(b.Texture) : DefaultTexture());
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Rgba(b.Color);
-        program.SetEmission(b.Emission);
-        fixed (Matrix4x4* xf = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, xf, b.Count);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, b.Alpha);
+        // A batch larger than a flush's worth is sent in parts, so the rasteriser still starts
+        // on the first part of a crowd while the rest is sent.
+        var triangles = b.Data.Positions.Length / 3;
+        var perCall = Math.Max(1, FlushEveryTriangles / Math.Max(1, triangles));
+        for (var first = 0; first < b.Count; first += perCall)
+        {
+            var count = Math.Min(perCall, b.Count - first);
+            fixed (Matrix4x4* xf = &b.Transforms[first]) Raylib.DrawMeshInstanced(mesh, material, xf, count);
+            DrawCalls++;
+            trianglesUnflushed += count * triangles;
+            if (trianglesUnflushed >= FlushEveryTriangles) Flush();
+        }
         InstancesDrawn += b.Count;
-        TrianglesDrawn += b.Count * (b.Data.Positions.Length / 3);
-        trianglesUnflushed += b.Count * (b.Data.Positions.Length / 3);
-        if (trianglesUnflushed >= FlushEveryTriangles) Flush();
-        DrawCalls++;
+        TrianglesDrawn += b.Count * triangles;
     }
 
     private void Flush()
@@ -407,7 +427,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return m;
     }
 
-    private readonly record struct BatchKey(string Mesh, EngineTexture? Texture, EngineColor Color, float Emission);
+    private readonly record struct BatchKey(string Mesh, EngineTexture? Texture, byte Alpha);
 
     private sealed record Part(MeshShape Shape, MeshData? Mesh, EngineTexture? Texture, EngineColor Color, float Emission, MeshData? Fine, Bounds Bounds)
     {
@@ -417,16 +437,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly record struct Bounds(Vector3 Center, float Radius, float HalfX, float HalfZ);
 
-    private sealed class Batch(MeshData data, EngineTexture? texture, EngineColor color, float emission)
+    private sealed class Batch(MeshData data, EngineTexture? texture, byte alpha)
     {
         public MeshData Data { get; } = data;
         public EngineTexture? Texture { get; } = texture;
-        public EngineColor Color { get; } = color;
-        public float Emission { get; } = emission;
+        public byte Alpha { get; } = alpha;
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
         public int Count { get; set; }
         public long LastUsed { get; set; }
-        public bool Opaque => Color.A >= 0.999f;
+        public bool Opaque => Alpha == 255;
 
         /// <summary>True when an instance this frame is as large as the ground or a wall.</summary>
         public bool Backdrop { get; set; }

@@ -94,6 +94,30 @@ public sealed class SceneDrawingTests
         Assert.True(worst <= 2, $"a channel differs by {worst} between the plain and the textured drawing");
     }
 
+    // Parts that differ only in colour and emission share one call; each still shows its own:
+    // a fully emissive part shows exactly its colour, unlit and (without fog) unfogged.
+    [WindowedFact]
+    public void PartsOfOneMeshShareACallAndKeepTheirOwnColours()
+    {
+        using var run = new SceneRun(scene =>
+        {
+            scene.Look = new SceneLook { FogDensity = 0f };
+            AddCamera(scene, new Vector3(0, 0, -4f), Vector3.Zero);
+            scene.Add(Part("Red", new Vector3(-1.2f, 0, 0), new Vector3(0.8f), Color.Hex("#C03020")));
+            scene.Add(Part("Blue", new Vector3(0, 0, 0), new Vector3(0.8f), Color.Hex("#2040C0")));
+            var lamp = Part("Lamp", new Vector3(1.2f, 0, 0), new Vector3(0.8f), Color.Hex("#40A060"));
+            lamp.GetComponent<MeshRenderer>()!.Material.Emission = 1f;
+            scene.Add(lamp);
+        });
+        run.Frames(2);
+        Assert.Equal((3, 1), (run.Window.LastFrameCounts.Instances, run.Window.LastFrameCounts.Calls));
+        var (red, blue, lamp) = run.Shot(image => (Raylib.GetImageColor(image, 216, Height / 2), Raylib.GetImageColor(image, Width / 2, Height / 2),
+            Raylib.GetImageColor(image, 424, Height / 2)));
+        Assert.True(red.R > 2 * red.B && red.R > 2 * red.G, $"the red part is {red}");
+        Assert.True(blue.B > 2 * blue.R && blue.B > 2 * blue.G, $"the blue part is {blue}");
+        Assert.Equal((0x40, 0xA0, 0x60), (lamp.R, lamp.G, lamp.B));
+    }
+
     // A zombie a few metres off is drawn exactly as the full model (at 3 m in a 720-pixel-high
     // window even its hands and nose are large enough for full detail); further off its parts lose
     // triangles and its small details go, but it keeps its outline and its colours: the pixels
