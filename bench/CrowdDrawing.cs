@@ -36,20 +36,21 @@ public static class CrowdDrawing
             return 1;
         }
         Console.WriteLine($"crowd drawing at {width} x {height}, {frames} frames after {WarmUpFrames} of warm-up; load {Load()}");
-        Console.WriteLine("zombies | instances | calls | triangles | game p50 / p99 ms | reference p50 / p99 ms | game / reference (p50)");
+        Console.WriteLine("cpu: milliseconds a frame on the drawing thread / on the driver's other threads");
+        Console.WriteLine("zombies | instances | calls | triangles | game p50 / p99 ms | cpu        | reference p50 / p99 ms | cpu        | game / reference (p50)");
         foreach (var count in counts)
         {
             var game = Game(count, width, height, frames, shot == null ? null : $"{shot}-{count}.png");
             var reference = Reference(game.Triangles, width, height, frames);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{count,7} | {game.Instances,9} | {game.Calls,5} | {game.Triangles,9} | {game.P50,7:0.0} / {game.P99,5:0.0} | {reference.P50,12:0.0} / {reference.P99,5:0.0} | {game.P50 / reference.P50,5:0.00}x"));
+                $"{count,7} | {game.Instances,9} | {game.Calls,5} | {game.Triangles,9} | {game.P50,7:0.0} / {game.P99,5:0.0} | {game.ThreadCpu,4:0.0} / {game.OtherCpu,4:0.0} | {reference.P50,12:0.0} / {reference.P99,5:0.0} | {reference.ThreadCpu,4:0.0} / {reference.OtherCpu,4:0.0} | {game.P50 / reference.P50,5:0.00}x"));
         }
         Console.WriteLine($"load after: {Load()}");
         return 0;
     }
 
     /// <summary>The yard with a crowd in view; the frame's counts are those of the last measured frame.</summary>
-    public static (double P50, double P99, int Instances, int Calls, int Triangles) Game(int zombies, int width, int height, int frames, string? screenshot = null)
+    public static Figures Game(int zombies, int width, int height, int frames, string? screenshot = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "horde-crowd-" + Guid.NewGuid().ToString("N"));
         var log = new GameLog();
@@ -65,17 +66,21 @@ public static class CrowdDrawing
             Populate(runtime, zombies);
 
             var times = new FrameStats();
+            var cpu = new CpuClock();
             for (var i = 0; i < WarmUpFrames + frames; i++)
             {
                 runtime.Tick(1f / 60f);
+                if (i == WarmUpFrames) cpu = new CpuClock();
                 var start = Stopwatch.GetTimestamp();
+                cpu.Resume();
                 window.Draw(runtime);
+                cpu.Pause();
                 if (i >= WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
             var counts = window.LastFrameCounts;
             if (screenshot != null) window.SaveScreenshot(screenshot);
             runtime.Shutdown();
-            return (times.Percentile(50), times.Percentile(99), counts.Instances, counts.Calls, counts.Triangles);
+            return new Figures(times.Percentile(50), times.Percentile(99), cpu.Thread / frames, cpu.Others / frames, counts.Instances, counts.Calls, counts.Triangles);
         }
         finally
         {
@@ -87,7 +92,7 @@ public static class CrowdDrawing
     /// A bare raylib window drawing a number of triangles as small spheres over the same stretch of
     /// ground, with an instancing shader that does nothing but place and colour them.
     /// </summary>
-    public static unsafe (double P50, double P99) Reference(int triangles, int width, int height, int frames)
+    public static unsafe Figures Reference(int triangles, int width, int height, int frames)
     {
         const string vs = """
             #version 330
@@ -129,9 +134,12 @@ public static class CrowdDrawing
             var camera = new Camera3D(new Vector3(0, 7f, -8.5f), new Vector3(0, 0, 1.9f), Vector3.UnitY, 58f, CameraProjection.Perspective);
             var perCall = Math.Max(1, 20000 / perMesh);
             var times = new FrameStats();
+            var cpu = new CpuClock();
             for (var f = 0; f < WarmUpFrames + frames; f++)
             {
+                if (f == WarmUpFrames) cpu = new CpuClock();
                 var start = Stopwatch.GetTimestamp();
+                cpu.Resume();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(150, 170, 190, 255));
                 Raylib.BeginMode3D(camera);
@@ -139,11 +147,12 @@ public static class CrowdDrawing
                     fixed (Matrix4x4* xf = &transforms[i]) Raylib.DrawMeshInstanced(mesh, material, xf, Math.Min(perCall, count - i));
                 Raylib.EndMode3D();
                 Raylib.EndDrawing();
+                cpu.Pause();
                 if (f >= WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
             Raylib.UnloadMesh(mesh);
             Raylib.UnloadShader(shader);
-            return (times.Percentile(50), times.Percentile(99));
+            return new Figures(times.Percentile(50), times.Percentile(99), cpu.Thread / frames, cpu.Others / frames, count, (count + perCall - 1) / perCall, count * perMesh);
         }
         finally
         {
@@ -185,6 +194,55 @@ public static class CrowdDrawing
         var half = 0.7f * (z + 8.5f);
         var lateral = (i * 0.618034f % 1f) * 2f - 1f;
         return (lateral * half, z);
+    }
+
+    /// <summary>Draw times, processor time a frame (the drawing thread's and the rest of the process's) and what was drawn.</summary>
+    public readonly record struct Figures(double P50, double P99, double ThreadCpu, double OtherCpu, int Instances, int Calls, int Triangles);
+
+    // Processor time spent while drawing: the drawing thread's own, and the rest of the process's
+    // (the driver's rasteriser threads), from the kernel's per-thread and per-process counters.
+    private sealed class CpuClock
+    {
+        private long threadAt, processAt;
+
+        public double Thread { get; private set; }
+
+        public double Others { get; private set; }
+
+        public void Resume()
+        {
+            threadAt = ThreadNs();
+            processAt = ProcessNs();
+        }
+
+        public void Pause()
+        {
+            var thread = (ThreadNs() - threadAt) / 1e6;
+            Thread += thread;
+            Others += (ProcessNs() - processAt) / 1e6 - thread;
+        }
+
+        private static long ThreadNs() => ReadNs("/proc/thread-self/schedstat");
+
+        private static long ProcessNs()
+        {
+            long total = 0;
+            foreach (var task in Directory.EnumerateDirectories("/proc/self/task")) total += ReadNs(Path.Combine(task, "schedstat"));
+            return total;
+        }
+
+        private static long ReadNs(string path)
+        {
+            try
+            {
+                var text = File.ReadAllText(path);
+                return long.Parse(text.AsSpan(0, text.IndexOf(' ')), CultureInfo.InvariantCulture);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+            {
+                return 0;
+            }
+        }
     }
 
     private static void Step(Runtime runtime, RaylibFrontend window)
