@@ -80,10 +80,7 @@ public sealed partial class PhysicsWorld
     private void CollectOverlaps(Vector3 center, float radius, List<ColliderShape> into)
     {
         into.Clear();
-        proxies.Clear();
-        var r = new Vector3(radius);
-        var box = new JBoundingBox(center - r, center + r);
-        world!.DynamicTree.Query(proxies, in box);
+        QueryBox(center, center, radius);
         var ball = new SphereSupport(radius);
         JVector c = center;
         var identity = JQuaternion.Identity;

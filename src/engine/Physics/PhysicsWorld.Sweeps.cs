@@ -115,10 +115,7 @@ public sealed partial class PhysicsWorld
 
     private void SweepRoundShapes(Vector3 from, Vector3 path, float radius)
     {
-        proxies.Clear();
-        var r = new Vector3(radius);
-        var box = new JBoundingBox(Vector3.Min(from, from + path) - r, Vector3.Max(from, from + path) + r);
-        world!.DynamicTree.Query(proxies, in box);
+        QueryBox(Vector3.Min(from, from + path), Vector3.Max(from, from + path), radius);
         var len = path.Length();
         foreach (var p in proxies)
         {
@@ -141,10 +138,7 @@ public sealed partial class PhysicsWorld
     private void CollectBallOverlaps(Vector3 center, float radius, List<ColliderShape> into)
     {
         into.Clear();
-        proxies.Clear();
-        var r = new Vector3(radius);
-        var box = new JBoundingBox(center - r, center + r);
-        world!.DynamicTree.Query(proxies, in box);
+        QueryBox(center, center, radius);
         foreach (var p in proxies)
         {
             if (p is not ColliderShape cs) continue;

@@ -3,6 +3,7 @@ using HordeArena.Engine.Core;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace HordeArena.Engine.Physics;
 
@@ -129,6 +130,15 @@ public sealed partial class PhysicsWorld
         if (ReferenceEquals(a.Record, b.Record)) return false;
         if (a.IsStatic && b.IsStatic) return false;
         return a.Meets(b);
+    }
+
+    /// <summary>Fills <see cref="proxies"/> with the volumes whose bounds meet a box grown by a margin on every side.</summary>
+    private void QueryBox(Vector3 min, Vector3 max, float margin)
+    {
+        proxies.Clear();
+        var r = new Vector3(margin);
+        var box = new JBoundingBox(min - r, max + r);
+        world!.DynamicTree.Query(proxies, in box);
     }
 
     /// <summary>Runs one fixed step and reports the contacts that began.</summary>
