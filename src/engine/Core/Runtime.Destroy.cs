@@ -40,17 +40,7 @@ public sealed partial class Runtime
             foreach (var c in e.ComponentList)
             {
                 if (c.destroyed) continue;
-                if (c.awoken)
-                {
-                    try
-                    {
-                        c.OnDestroyed();
-                    }
-                    catch (Exception ex)
-                    {
-                        Component.LogHookFailure(Log, c, nameof(Component.OnDestroyed), ex);
-                    }
-                }
+                if (c.awoken) RunHook(c, static c => c.OnDestroyed(), nameof(Component.OnDestroyed));
                 c.destroyed = true;
                 destroyedComponents++;
                 Invocations.Cancel(c);

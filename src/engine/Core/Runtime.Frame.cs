@@ -108,14 +108,7 @@ public sealed partial class Runtime
             if (c.started || c.destroyed) continue;
             if (!c.enableCalled) continue;
             c.started = true;
-            try
-            {
-                c.OnStart();
-            }
-            catch (Exception ex)
-            {
-                Component.LogHookFailure(Log, c, nameof(Component.OnStart), ex);
-            }
+            RunHook(c, static c => c.OnStart(), nameof(Component.OnStart));
         }
         pendingStart.RemoveAll(static c => c.started || c.destroyed || !c.enableCalled);
     }

@@ -94,26 +94,12 @@ public sealed partial class Runtime
         if (!c.awoken)
         {
             c.awoken = true;
-            try
-            {
-                c.OnCreate();
-            }
-            catch (Exception ex)
-            {
-                Component.LogHookFailure(Log, c, nameof(Component.OnCreate), ex);
-            }
+            RunHook(c, static c => c.OnCreate(), nameof(Component.OnCreate));
         }
         if (c.Enabled && !c.enableCalled && !c.destroyed && c.Entity.ActiveInHierarchy)
         {
             c.enableCalled = true;
-            try
-            {
-                c.OnEnable();
-            }
-            catch (Exception ex)
-            {
-                Component.LogHookFailure(Log, c, nameof(Component.OnEnable), ex);
-            }
+            RunHook(c, static c => c.OnEnable(), nameof(Component.OnEnable));
             if (!c.started) pendingStart.Add(c);
         }
     }
@@ -131,14 +117,7 @@ public sealed partial class Runtime
     {
         if (!c.enableCalled) return;
         c.enableCalled = false;
-        try
-        {
-            c.OnDisable();
-        }
-        catch (Exception ex)
-        {
-            Component.LogHookFailure(Log, c, nameof(Component.OnDisable), ex);
-        }
+        RunHook(c, static c => c.OnDisable(), nameof(Component.OnDisable));
     }
 
     /// <summary>Hands a contact that began to every component of an active entity.</summary>
@@ -148,15 +127,34 @@ public sealed partial class Runtime
         foreach (var c in self.ComponentList.ToArray())
         {
             if (c.destroyed || !self.ActiveInHierarchy) continue;
-            try
-            {
-                if (trigger) c.OnTriggerBegin(contact);
-                else c.OnCollisionBegin(contact);
-            }
-            catch (Exception ex)
-            {
-                Component.LogHookFailure(Log, c, trigger ? nameof(Component.OnTriggerBegin) : nameof(Component.OnCollisionBegin), ex);
-            }
+            if (trigger) RunHook(c, contact, static (c, contact) => c.OnTriggerBegin(contact), nameof(Component.OnTriggerBegin));
+            else RunHook(c, contact, static (c, contact) => c.OnCollisionBegin(contact), nameof(Component.OnCollisionBegin));
+        }
+    }
+
+    /// <summary>Calls one hook of a component; a hook that throws is logged and the world goes on.</summary>
+    private void RunHook(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception ex)
+        {
+            Component.LogHookFailure(Log, c, name, ex);
+        }
+    }
+
+    /// <summary>The same for a hook that takes an argument.</summary>
+    private void RunHook<T>(Component c, T argument, Action<Component, T> hook, string name)
+    {
+        try
+        {
+            hook(c, argument);
+        }
+        catch (Exception ex)
+        {
+            Component.LogHookFailure(Log, c, name, ex);
         }
     }
 }
