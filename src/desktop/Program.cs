@@ -27,7 +27,7 @@ public static class Program
         HordeArena.Game.Content.ContentWarmup.Start();
         try
         {
-            return GameHost.Run(options, (o, log) => DesktopWindow.Create(o, log, new IconArt()), GameSetup.Install, Console.Out, Console.Error);
+            return GameHost.Run(options, (o, log) => DesktopWindow.Create(o, log, new IconArt()), GameSetup.Game, Console.Out, Console.Error);
         }
         catch (Exception ex)
         {

@@ -1,8 +1,11 @@
+using System.Reflection;
 using HordeArena.Engine.Core;
+using HordeArena.Engine.Hosting;
 using HordeArena.Game.Arena;
 using HordeArena.Game.Content;
 using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Content.Scenes;
+using HordeArena.Game.Replay;
 using HordeArena.Game.Settings;
 using HordeArena.Game.State;
 
@@ -11,6 +14,25 @@ namespace HordeArena.Game;
 /// <summary>Installs the game into a world: its scenes, its dump sections, and the first scene.</summary>
 public static class GameSetup
 {
+    /// <summary>The game as the host runs it, replays included.</summary>
+    public static IGameInstaller Game { get; } = new Installer();
+
+    /// <summary>The game's version, as its replays carry it.</summary>
+    public static string Version { get; } =
+        typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    private sealed class Installer : IGameInstaller
+    {
+        public string Version => GameSetup.Version;
+
+        public void Install(Runtime runtime) => GameSetup.Install(runtime);
+
+        public void InstallReplay(Runtime runtime, ReplayFile replay, string playerDataDirectory) =>
+            ReplayWorld.Install(runtime, replay, playerDataDirectory);
+
+        public void ReplayStarting(Runtime runtime, ReplayFile replay) => ReplayWorld.TakeOver(runtime, replay);
+    }
+
     /// <summary>Registers every scene of the standard game and loads the first one.</summary>
     public static void Install(Runtime runtime) => Install(runtime, GameCatalogue.Standard);
 
@@ -24,6 +46,7 @@ public static class GameSetup
         RegisterScenes(runtime.Scenes, catalogue);
         SettingsService.Install(runtime);
         _ = new ControlShortcuts(runtime);
+        MatchRecorder.Install(runtime, Version);
         runtime.DumpSections.Add(new GameDataDumpSection());
         runtime.DumpSections.Add(new MatchDumpSection());
         runtime.LoadScene(SceneNames.Boot);

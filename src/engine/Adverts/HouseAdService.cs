@@ -1,3 +1,4 @@
+using System.Globalization;
 using HordeArena.Engine.Core;
 
 namespace HordeArena.Engine.Adverts;
@@ -112,6 +113,87 @@ public sealed class HouseAdService : IAdvertPlacements, IBannerService, IAdvertA
         startedAt = Now;
         foreach (var placement in catalogue.Keys) readyAt[placement] = Now + ReadyDelay;
     }
+
+    /// <summary>
+    /// The service's timers and counts as one line of text (an advert on screen is not part of
+    /// it), to carry them over to another world whose clock continues from the same time.
+    /// </summary>
+    public string SaveState()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var parts = new List<string>
+        {
+            startedAt is { } s ? s.ToString("R", inv) : "-",
+            showsSoFar.ToString(inv),
+            testMode ? "1" : "0",
+            bannerTestMode ? "1" : "0",
+        };
+        foreach (var name in catalogue.Keys.Concat(counts.Keys).Distinct().Order(StringComparer.Ordinal))
+        {
+            var at = readyAt.TryGetValue(name, out var r) ? r.ToString("R", inv) : "-";
+            var (requested, shown) = counts.GetValueOrDefault(name);
+            parts.Add(string.Create(inv, $"{name}={at},{requested},{shown}"));
+        }
+        return string.Join(' ', parts);
+    }
+
+    /// <summary>Takes over timers and counts saved by <see cref="SaveState"/>; false (and nothing changed) when the text is not one.</summary>
+    public bool RestoreState(string saved)
+    {
+        ArgumentNullException.ThrowIfNull(saved);
+        var inv = CultureInfo.InvariantCulture;
+        var parts = saved.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 4) return false;
+        double? started = null;
+        if (parts[0] != "-")
+        {
+            if (!double.TryParse(parts[0], NumberStyles.Float, inv, out var st)) return false;
+            started = st;
+        }
+        if (!int.TryParse(parts[1], NumberStyles.None, inv, out var shows)) return false;
+        var ready = new Dictionary<string, double>(StringComparer.Ordinal);
+        var counted = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
+        foreach (var part in parts.Skip(4))
+        {
+            var eq = part.IndexOf('=', StringComparison.Ordinal);
+            var fields = eq > 0 ? part[(eq + 1)..].Split(',') : [];
+            if (fields.Length != 3 || !int.TryParse(fields[1], NumberStyles.None, inv, out var requested)
+                || !int.TryParse(fields[2], NumberStyles.None, inv, out var shown)) return false;
+            var name = part[..eq];
+            if (fields[0] != "-")
+            {
+                if (!double.TryParse(fields[0], NumberStyles.Float, inv, out var at)) return false;
+                ready[name] = at;
+            }
+            if (requested > 0 || shown > 0) counted[name] = (requested, shown);
+        }
+        startedAt = started;
+        showsSoFar = shows;
+        testMode = parts[2] == "1";
+        bannerTestMode = parts[3] == "1";
+        readyAt.Clear();
+        foreach (var (k, v) in ready) readyAt[k] = v;
+        counts.Clear();
+        foreach (var (k, v) in counted) counts[k] = v;
+        return true;
+    }
+
+    /// <summary>
+    /// Makes the entities the service shows adverts and banners on now rather than at the first
+    /// show (a replayed world makes them where the recorded world had them).
+    /// </summary>
+    public void MakeOverlay() => overlay ??= HouseAdOverlay.Create(runtime, OnOverlayButton);
+
+    /// <inheritdoc cref="MakeOverlay" />
+    public void MakeBanner()
+    {
+        if (banner != null) return;
+        banner = HouseBanner.Create(runtime);
+        banner.Close();
+    }
+
+    /// <summary>The root names of the overlay and the banner.</summary>
+    public static readonly (string Overlay, string Banner) RootNames = ("House Advert", "House Banner");
 
     /// <inheritdoc cref="IAdvertPlacements.Load" />
     public void Load(string placementId)

@@ -55,6 +55,26 @@ public sealed class Clock
 
     internal double FixedAccumulator { get; set; }
 
+    /// <summary>Every figure of the clocks, to carry a world's time over to another world.</summary>
+    public readonly record struct State(double Time, double UnscaledTime, float TimeScale, long FrameCount, long FixedStepCount,
+        double FixedAccumulator, float UnscaledDeltaTime, float ScaledFrameTime);
+
+    /// <summary>The clocks as they stand (between frames).</summary>
+    public State SaveState() => new(time, unscaledTime, timeScale, FrameCount, FixedStepCount, FixedAccumulator, UnscaledDeltaTime, ScaledFrameTime);
+
+    /// <summary>Sets the clocks to a saved state; the next frame continues from it.</summary>
+    public void RestoreState(State saved)
+    {
+        time = saved.Time;
+        unscaledTime = saved.UnscaledTime;
+        TimeScale = saved.TimeScale;
+        FrameCount = saved.FrameCount;
+        FixedStepCount = saved.FixedStepCount;
+        FixedAccumulator = saved.FixedAccumulator;
+        UnscaledDeltaTime = saved.UnscaledDeltaTime;
+        ScaledFrameTime = saved.ScaledFrameTime;
+    }
+
     internal void BeginFrame(float frameTime)
     {
         if (frameTime < 0f || float.IsNaN(frameTime)) frameTime = 0f;

@@ -7,7 +7,7 @@ public sealed class GameRandom
 {
     private const ulong Multiplier = 6364136223846793005UL;
     private ulong state;
-    private readonly ulong increment;
+    private ulong increment;
 
     /// <summary>Seeds the generator.</summary>
     public GameRandom(ulong seed)
@@ -17,6 +17,16 @@ public sealed class GameRandom
         NextUInt();
         state += seed ^ 0x853C49E6748FEA9BUL;
         NextUInt();
+    }
+
+    /// <summary>The generator's whole state, to continue the same sequence elsewhere.</summary>
+    public (ulong State, ulong Increment) SaveState() => (state, increment);
+
+    /// <summary>Continues from a state given by <see cref="SaveState"/>.</summary>
+    public void RestoreState((ulong State, ulong Increment) saved)
+    {
+        state = saved.State;
+        increment = saved.Increment | 1UL;
     }
 
     /// <summary>The next 32 random bits.</summary>

@@ -27,6 +27,12 @@ public sealed partial class Runtime
     /// </summary>
     public event Action? BeforeSceneLoad;
 
+    /// <summary>
+    /// Raised when a scene is about to be built: the old scene is gone, the persistent entities
+    /// remain and nothing of the new scene exists yet (a match recording begins here).
+    /// </summary>
+    public event Action<string>? SceneBuilding;
+
     /// <summary>Loads a scene by name at the end of this frame (or now, outside a frame).</summary>
     public void LoadScene(string name)
     {
@@ -52,6 +58,7 @@ public sealed partial class Runtime
         fixedUpdaters.RemoveAll(static c => c.destroyed);
         lateUpdaters.RemoveAll(static c => c.destroyed);
         destroyedComponents = 0;
+        SceneBuilding?.Invoke(name);
         var builder = new SceneBuilder(this, name);
         build(builder);
         SceneName = name;

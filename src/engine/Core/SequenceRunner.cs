@@ -81,7 +81,7 @@ public sealed class SequenceRunner
         {
             case Wait { IsNextFrame: false } w:
                 seq.WaitsNextFrame = false;
-                seq.WakeTime = runtime.Clock.TimeAsDouble + w.Seconds;
+                seq.WakeTime = w.Until ?? runtime.Clock.TimeAsDouble + w.Seconds;
                 break;
             default:
                 seq.WaitsNextFrame = true;

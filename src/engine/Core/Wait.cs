@@ -3,11 +3,15 @@ namespace HordeArena.Engine.Core;
 /// <summary>What a timed sequence yields to pause: a number of game seconds or the next frame.</summary>
 public sealed class Wait
 {
-    private Wait(float seconds, bool nextFrame)
+    private Wait(float seconds, bool nextFrame, double? until = null)
     {
         Seconds = seconds;
         IsNextFrame = nextFrame;
+        Until = until;
     }
+
+    /// <summary>The game time to resume at, for a wait carried over from another world; null for a wait of <see cref="Seconds"/>.</summary>
+    public double? Until { get; }
 
     /// <summary>Seconds of game time to wait (scaled by the time scale).</summary>
     public float Seconds { get; }
@@ -20,4 +24,7 @@ public sealed class Wait
 
     /// <summary>Resume once this many seconds of game time have passed.</summary>
     public static Wait ForSeconds(float seconds) => new(seconds, false);
+
+    /// <summary>Resume once the game time reaches a point (a wait taken over from a recorded world).</summary>
+    public static Wait UntilTime(double gameTime) => new(0f, false, gameTime);
 }

@@ -24,13 +24,21 @@ public static class GameHost
     /// <summary>The --log value that sends the debug log to the console (stderr).</summary>
     public const string LogToConsole = "-";
 
-    /// <summary>Runs the game; returns the process exit code. Never throws for bad input.</summary>
+    /// <summary>Runs a game that has no replays; returns the process exit code. Never throws for bad input.</summary>
     public static int Run(HostOptions options, Func<HostOptions, GameLog, IFrontend> makeWindow, Action<Runtime> installGame,
+        TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(installGame);
+        return Run(options, makeWindow, new InstallOnly(installGame), stdout, stderr);
+    }
+
+    /// <summary>Runs the game (or, with a replay file given, one of its matches again); returns the process exit code.</summary>
+    public static int Run(HostOptions options, Func<HostOptions, GameLog, IFrontend> makeWindow, IGameInstaller game,
         TextWriter stdout, TextWriter stderr)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(makeWindow);
-        ArgumentNullException.ThrowIfNull(installGame);
+        ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
 
@@ -78,7 +86,9 @@ public static class GameHost
                 if (logToConsole) b.AddSimpleConsole(o => o.SingleLine = true).AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace);
             });
             var log = new GameLog(factory.CreateLogger("HordeArena"));
-            var exit = RunWorld(options, script, log, makeWindow, installGame, stdout, stderr);
+            var exit = options.Replay != null
+                ? HostReplays.RunReplayFile(options, game, log, makeWindow, stdout, stderr)
+                : RunWorld(options, script, log, makeWindow, game, stdout, stderr);
             fileLog?.Dispose();
             if (fileLog?.Failure is { } logError)
             {
@@ -95,7 +105,7 @@ public static class GameHost
     }
 
     private static int RunWorld(HostOptions options, List<ScriptCommand>? script, GameLog log,
-        Func<HostOptions, GameLog, IFrontend> makeWindow, Action<Runtime> installGame, TextWriter stdout, TextWriter stderr)
+        Func<HostOptions, GameLog, IFrontend> makeWindow, IGameInstaller game, TextWriter stdout, TextWriter stderr)
     {
         var platform = new DesktopPlatform(options.DataDir, log, allowBrowser: !options.Headless);
         var seed = options.Seed ?? (options.Headless ? 1UL : (ulong)Environment.TickCount64);
@@ -120,7 +130,9 @@ public static class GameHost
             }
         }
         using var signals = new HostSignals();
-        installGame(runtime);
+        var replays = game is InstallOnly ? null : new HostReplays(game, log, stderr, framePerDraw: options.Headless || options.Frames.HasValue);
+        if (replays != null) runtime.SetService<IReplayHost>(replays);
+        game.Install(runtime);
 
         var sim = new FrameStats();
         var pacing = new ScenePacing(options.Headless);
@@ -155,6 +167,8 @@ public static class GameHost
                 break;
             }
             if (platform.QuitRequested || frontend.CloseRequested || signals.ExitCode != null) break;
+            replays?.PlayAsked(runtime, frontend);
+            if (frontend.CloseRequested || signals.ExitCode != null) break;
         }
 
         recorder?.Dispose();
@@ -184,5 +198,17 @@ public static class GameHost
         }
         runtime.Shutdown();
         return signals.ExitCode ?? exit;
+    }
+
+    /// <summary>A game given as an install call only: it has no replays.</summary>
+    private sealed class InstallOnly(Action<Runtime> install) : IGameInstaller
+    {
+        public string Version => "";
+
+        public void Install(Runtime runtime) => install(runtime);
+
+        public void InstallReplay(Runtime runtime, ReplayFile replay, string playerDataDirectory) => throw new NotSupportedException("this game has no replays");
+
+        public void ReplayStarting(Runtime runtime, ReplayFile replay) => throw new NotSupportedException("this game has no replays");
     }
 }

@@ -33,10 +33,11 @@ public static class HostCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG (window only)" };
         var noAudio = new Option<bool>("--no-audio") { Description = "Play no sound" };
         var record = new Option<string?>("--record") { Description = "Write the session's input as a replayable script" };
+        var replay = new Option<string?>("--replay") { Description = "Watch a recorded match (a file from the data directory's replays)" };
 
         var root = new RootCommand("Horde Arena: a 3D arena zombie shooter")
         {
-            headless, frames, frameTime, seed, dataDir, script, dump, log, stats, size, fullscreen, screenshot, noAudio, record,
+            headless, frames, frameTime, seed, dataDir, script, dump, log, stats, size, fullscreen, screenshot, noAudio, record, replay,
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -89,6 +90,7 @@ public static class HostCommandLine
             Screenshot = parsed.GetValue(screenshot),
             NoAudio = parsed.GetValue(noAudio),
             Record = parsed.GetValue(record),
+            Replay = parsed.GetValue(replay),
         }, 0, null, null);
     }
 

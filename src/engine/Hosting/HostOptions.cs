@@ -54,4 +54,7 @@ public sealed record HostOptions
 
     /// <summary>Write the session's input and frame times as a replayable script.</summary>
     public string? Record { get; init; }
+
+    /// <summary>Play a recorded match from this file instead of the game.</summary>
+    public string? Replay { get; init; }
 }

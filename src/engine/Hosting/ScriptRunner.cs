@@ -120,7 +120,7 @@ public sealed class ScriptRunner
                 runtime.Input.Scripted.PointerDeltaX = AutomationScript.Number(c.Argument) * 10f;
                 return null;
             case "ad":
-                ads?.Answer(c.Argument);
+                if (ads?.Answer(c.Argument) == true) runtime.Ui.ReportCommand("ad " + c.Argument);
                 return null;
             case "dump":
                 if (StateDump.WriteFile(runtime, c.Argument) is { } error) return error;

@@ -9,7 +9,8 @@ namespace HordeArena.Engine.Hosting;
 /// Writes a session's input and frame times as an automation script: replayed headless with the
 /// same seed, it reaches the same state. Keys, the pointer (down, up, and moves while held),
 /// "Mouse X", the gamepad's stick, frame times, the window size and the controls that shortcuts
-/// or scripts pressed directly are written on the frame they happened. A write that fails (a
+/// or scripts pressed directly, and the adverts a script answered, are written on the frame
+/// they happened. A write that fails (a
 /// full disk) closes the recording and stops it; the session runs on and <see cref="Failure"/>
 /// says why.
 /// </summary>
@@ -27,17 +28,38 @@ public sealed class SessionRecorder : IDisposable
     private (int, int) screen = (-1, -1);
     private bool stopped;
 
+    private readonly bool ownsWriter;
+
     /// <summary>Starts recording a world into a writer (which the recorder then owns).</summary>
     public SessionRecorder(Runtime runtime, TextWriter writer, ulong seed)
+        : this(runtime, writer, ownsWriter: true)
+    {
+        Write($"# Horde Arena session; replay with: --headless --seed {seed} --script THIS_FILE");
+    }
+
+    /// <summary>
+    /// Starts recording from the next frame on into a writer that stays the caller's (a match
+    /// recording writes its own lines around the script). The input held at the start is
+    /// written on that first frame. Stopped from inside a frame hook (a button's click), the
+    /// recorder may still be called once by the hook's list as it was when the frame began:
+    /// it writes nothing more.
+    /// </summary>
+    public SessionRecorder(Runtime runtime, TextWriter writer)
+        : this(runtime, writer, ownsWriter: false)
+    {
+    }
+
+    private SessionRecorder(Runtime runtime, TextWriter writer, bool ownsWriter)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(writer);
         this.runtime = runtime;
         this.writer = writer;
-        Write($"# Horde Arena session; replay with: --headless --seed {seed} --script THIS_FILE");
+        this.ownsWriter = ownsWriter;
         runtime.BeforeFrame += OnFrame;
         runtime.InputSampled += OnInput;
         runtime.Ui.DirectPress += OnDirectPress;
+        runtime.Ui.DirectCommand += Line;
     }
 
     private long Frame => runtime.InFrame ? runtime.Clock.FrameCount : runtime.Clock.FrameCount + 1;
@@ -65,6 +87,7 @@ public sealed class SessionRecorder : IDisposable
     {
         if (stopped) return;
         stopped = true;
+        if (!ownsWriter) return;
         try
         {
             writer.Dispose();
@@ -144,6 +167,7 @@ public sealed class SessionRecorder : IDisposable
         runtime.BeforeFrame -= OnFrame;
         runtime.InputSampled -= OnInput;
         runtime.Ui.DirectPress -= OnDirectPress;
+        runtime.Ui.DirectCommand -= Line;
         Stop();
     }
 }

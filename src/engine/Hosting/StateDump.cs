@@ -34,13 +34,16 @@ public static class StateDump
             w.WriteStartObject("texts");
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var t in runtime.FindAll<UiText>())
-                if (seen.Add(t.Entity.Name)) w.WriteString(t.Entity.Name, t.Text);
+                if (!OutsideTheGame(t.Entity) && seen.Add(t.Entity.Name)) w.WriteString(t.Entity.Name, t.Text);
             w.WriteEndObject();
             w.WriteStartArray("buttons");
-            foreach (var b in runtime.Ui.ActiveButtonNames()) w.WriteStringValue(b);
+            foreach (var b in runtime.FindAll<UiButton>())
+                if (!OutsideTheGame(b.Entity)) w.WriteStringValue(b.Entity.Name);
             w.WriteEndArray();
             w.WriteStartObject("tags");
-            foreach (var (tag, n) in runtime.CountActiveByTag()) w.WriteNumber(tag, n);
+            var outside = OutsideCounts(runtime);
+            foreach (var (tag, n) in runtime.CountActiveByTag())
+                if (n - outside.GetValueOrDefault(tag) > 0) w.WriteNumber(tag, n - outside.GetValueOrDefault(tag));
             w.WriteEndObject();
             w.WriteStartObject("adverts");
             if (runtime.GetService<IAdvertAutomation>() is { } ads)
@@ -73,4 +76,21 @@ public static class StateDump
             return $"cannot write the dump to '{path}': {ex.Message}";
         }
     }
+
+    // Active entities per tag under canvases drawn over the game, which the counts leave out.
+    private static Dictionary<string, int> OutsideCounts(Runtime runtime)
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var canvas in runtime.FindAll<Canvas>())
+        {
+            if (!canvas.OutsideTheGame || canvas.Entity.Parent is { } p && OutsideTheGame(p)) continue;
+            canvas.Entity.Walk(e =>
+            {
+                if (e.ActiveInHierarchy && !e.IsDestroyed) counts[e.Tag] = counts.GetValueOrDefault(e.Tag) + 1;
+            });
+        }
+        return counts;
+    }
+
+    private static bool OutsideTheGame(Entity e) => e.GetComponentInParent<Canvas>() is { OutsideTheGame: true };
 }

@@ -97,6 +97,20 @@ public sealed class InputSystem
 
     internal void EndFrame() => Scripted.PointerDeltaX = 0f;
 
+    /// <summary>The keys and buttons read last and the walking axes' ramps, to carry over to another world.</summary>
+    public (Key[] Held, bool[] Buttons, float Vertical, float Horizontal) SaveState() =>
+        (current.Held.Order().ToArray(), (bool[])current.PointerButtons.Clone(), vertical, horizontal);
+
+    /// <summary>Continues from a saved state: the next frame sees these as the last frame's input.</summary>
+    public void RestoreState((Key[] Held, bool[] Buttons, float Vertical, float Horizontal) saved)
+    {
+        current.Held.Clear();
+        current.Held.UnionWith(saved.Held);
+        for (var i = 0; i < current.PointerButtons.Length && i < saved.Buttons.Length; i++) current.PointerButtons[i] = saved.Buttons[i];
+        vertical = saved.Vertical;
+        horizontal = saved.Horizontal;
+    }
+
     private float Target(Key pos1, Key pos2, Key neg1, Key neg2)
     {
         var t = 0f;

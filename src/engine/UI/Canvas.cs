@@ -23,6 +23,12 @@ public sealed class Canvas : Component
     /// </summary>
     public bool TakesInputWhileBlocked { get; set; }
 
+    /// <summary>
+    /// True for a canvas drawn over the game by the host (the banner of a replay): it is left
+    /// out of the state dump, so a replay's dump reads like the match's.
+    /// </summary>
+    public bool OutsideTheGame { get; set; }
+
     /// <inheritdoc />
     protected internal override void OnEnable() => Runtime.Ui.AddCanvas(this);
 

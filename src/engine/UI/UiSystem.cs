@@ -122,6 +122,12 @@ public sealed class UiSystem
     /// </summary>
     public event Action<Entity, string>? DirectPress;
 
+    /// <summary>Raised when a script gave input that reaches no control (it answered an advert): the recorder writes the command down.</summary>
+    public event Action<string>? DirectCommand;
+
+    /// <summary>Tells the recorder about a script command that reached no control.</summary>
+    internal void ReportCommand(string command) => DirectCommand?.Invoke(command);
+
     /// <summary>Tells the recorder about input that code gave a control directly (a stick deflection).</summary>
     internal void ReportDirect(Entity control, string command) => DirectPress?.Invoke(control, command);
 

@@ -71,33 +71,79 @@ public sealed class AdControllor : Component
     /// The interstitial sequence: checks readiness at once, then every 0.25 s of game time (so it
     /// holds while the game is paused), and shows the advert without a callback.
     /// </summary>
-    public IEnumerator ShowAdWhenReady()
-    {
-        var ads = Placements;
-        ads.Load(video_ad);
-        while (!ads.IsReady(video_ad)) yield return Wait.ForSeconds(InterstitialCheckSeconds);
-        if (ads.GetPlacementContent(video_ad) is IShowableAdvert advert) advert.Show();
-    }
+    public IEnumerator ShowAdWhenReady() => Interstitial(null);
 
     /// <summary>The rewarded sequence: checks readiness every frame at any time scale, then shows with <see cref="VideoFinished"/>.</summary>
-    public IEnumerator WaitForVideo()
-    {
-        var ads = Placements;
-        ads.Load(rewardedVideo_ad);
-        while (!ads.IsReady(rewardedVideo_ad)) yield return null;
-        if (ads.GetPlacementContent(rewardedVideo_ad) is IShowableAdvert advert) advert.Show(VideoFinished);
-    }
+    public IEnumerator WaitForVideo() => EveryFrame(rewardedVideo_ad, VideoFinished, asked: true);
 
     /// <summary>
     /// The banner placement sequence: like <see cref="WaitForVideo"/> with <see cref="BannerFinished"/>.
     /// The house service's banner placement holds no showable advert, so this ends without one.
     /// </summary>
-    public IEnumerator WaitForBanner()
+    public IEnumerator WaitForBanner() => EveryFrame(banner_ad, BannerFinished, asked: true);
+
+    /// <summary>A request still waiting for its advert: which placement, and the game time of its next look.</summary>
+    private sealed class Waiting(string placement)
+    {
+        public string Placement { get; } = placement;
+        public double? NextLookAt { get; set; }
+    }
+
+    private readonly List<Waiting> waiting = [];
+
+    private IEnumerator Interstitial(double? nextLookAt)
     {
         var ads = Placements;
-        ads.Load(banner_ad);
-        while (!ads.IsReady(banner_ad)) yield return null;
-        if (ads.GetPlacementContent(banner_ad) is IShowableAdvert advert) advert.Show(BannerFinished);
+        var request = new Waiting(video_ad);
+        waiting.Add(request);
+        if (nextLookAt is { } at)
+        {
+            // Taken over from a recorded world: the request was made there and looks next at this time.
+            request.NextLookAt = at;
+            yield return Wait.UntilTime(at);
+        }
+        else
+        {
+            ads.Load(video_ad);
+        }
+        while (!ads.IsReady(video_ad))
+        {
+            request.NextLookAt = Time.TimeAsDouble + InterstitialCheckSeconds;
+            yield return Wait.ForSeconds(InterstitialCheckSeconds);
+        }
+        waiting.Remove(request);
+        if (ads.GetPlacementContent(video_ad) is IShowableAdvert advert) advert.Show();
+    }
+
+    private IEnumerator EveryFrame(string placement, Action<ShowResult> finished, bool asked)
+    {
+        var ads = Placements;
+        var request = new Waiting(placement);
+        waiting.Add(request);
+        if (asked) ads.Load(placement);
+        else yield return null;
+        while (!ads.IsReady(placement)) yield return null;
+        waiting.Remove(request);
+        if (ads.GetPlacementContent(placement) is IShowableAdvert advert) advert.Show(finished);
+    }
+
+    /// <summary>The requests still waiting, as one line ("video@12.5 rewardedVideo"), for a match recording.</summary>
+    internal string WaitingRequests() => string.Join(' ', waiting.Select(w =>
+        w.NextLookAt is { } at ? w.Placement + "@" + at.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : w.Placement));
+
+    /// <summary>Takes over requests a recorded world had waiting (their requests were counted there already).</summary>
+    internal void TakeOverRequests(string line)
+    {
+        foreach (var item in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var at = item.IndexOf('@', StringComparison.Ordinal);
+            var placement = at < 0 ? item : item[..at];
+            if (placement == video_ad && at > 0
+                && double.TryParse(item[(at + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var next))
+                StartSequence(Interstitial(next));
+            else if (placement == rewardedVideo_ad) StartSequence(EveryFrame(placement, VideoFinished, asked: false));
+            else if (placement == banner_ad) StartSequence(EveryFrame(placement, BannerFinished, asked: false));
+        }
     }
 
     /// <summary>Pays for a rewarded video watched to its end; the next save of the game data writes it.</summary>

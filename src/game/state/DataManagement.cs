@@ -61,6 +61,14 @@ public sealed class DataManagement : Component
 
     private string SavePath => SaveFileStore.PathIn(Runtime.Platform.DataDirectory);
 
+    /// <summary>The live state as a new record, written nowhere (a match recording starts from it).</summary>
+    internal GameDataManager LiveRecord()
+    {
+        var record = new GameDataManager();
+        PutLiveStateInto(record);
+        return record;
+    }
+
     /// <summary>Copies the live state into the record and writes the file; a failure is dropped.</summary>
     public void Save()
     {
