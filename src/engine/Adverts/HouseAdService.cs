@@ -182,13 +182,13 @@ public sealed class HouseAdService : IAdvertPlacements, IBannerService, IAdvertA
     /// Makes the entities the service shows adverts and banners on now rather than at the first
     /// show (a replayed world makes them where the recorded world had them).
     /// </summary>
-    public void MakeOverlay() => overlay ??= HouseAdOverlay.Create(runtime, OnOverlayButton);
+    public void MakeOverlay() => overlay ??= HouseAdOverlay.Create(runtime, style, OnOverlayButton);
 
     /// <inheritdoc cref="MakeOverlay" />
     public void MakeBanner()
     {
         if (banner != null) return;
-        banner = HouseBanner.Create(runtime);
+        banner = HouseBanner.Create(runtime, style);
         banner.Close();
     }
 
