@@ -44,7 +44,7 @@ internal sealed unsafe class FontSet : IDisposable
 
     /// <summary>Finds and loads the faces now (the window must be open).</summary>
     public FontSet(GameLog? log)
-        : this(Rasterise(), log)
+        : this(Rasterise(FindFaces()), log)
     {
     }
 
@@ -78,14 +78,22 @@ internal sealed unsafe class FontSet : IDisposable
         public required int Count;
     }
 
-    /// <summary>Finds the faces and rasterises them (any thread, no window needed).</summary>
-    public static Faces Rasterise()
+    /// <summary>The files of the bold and the regular face, or null where none is found.</summary>
+    /// <remarks>
+    /// Call this before the window opens, on the thread that opens it: asking fontconfig starts a
+    /// child process, and its exit signal must not land while the GL driver is being loaded.
+    /// </remarks>
+    public static (string? Bold, string? Regular) FindFaces() =>
+        (Find("sans:bold", BoldCandidates), Find("sans", RegularCandidates));
+
+    /// <summary>Rasterises the faces found (any thread, no window needed).</summary>
+    public static Faces Rasterise((string? Bold, string? Regular) files)
     {
         var codepoints = Codepoints();
         return new Faces
         {
-            Bold = Rasterise(Find("sans:bold", BoldCandidates), codepoints),
-            Regular = Rasterise(Find("sans", RegularCandidates), codepoints),
+            Bold = Rasterise(files.Bold, codepoints),
+            Regular = Rasterise(files.Regular, codepoints),
         };
     }
 

@@ -57,7 +57,8 @@ public sealed class RaylibFrontend : IFrontend
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         // The fonts are rasterised on another thread while the window and its GL context open.
-        var faces = Task.Run(() => FontSet.Rasterise());
+        var fontFiles = FontSet.FindFaces();
+        var faces = Task.Run(() => FontSet.Rasterise(fontFiles));
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), "Horde Arena");
         try
         {

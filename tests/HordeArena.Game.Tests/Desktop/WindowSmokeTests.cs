@@ -76,7 +76,8 @@ public sealed class WindowSmokeTests
     {
         var log = new GameLog { Recording = true };
         using var window = new RaylibFrontend(new RaylibOptions { Width = Width, Height = Height, Hidden = true, NoAudio = true, TargetFps = 0, Log = log });
-        var faces = Task.Run(FontSet.Rasterise).GetAwaiter().GetResult();
+        var files = FontSet.FindFaces();
+        var faces = Task.Run(() => FontSet.Rasterise(files)).GetAwaiter().GetResult();
         using var fonts = new FontSet(faces, log);
         Assert.Equal(window.HasTrueTypeFont, fonts.HasTrueType);
         if (File.Exists("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")) Assert.True(fonts.HasTrueType);
