@@ -97,8 +97,16 @@ public sealed class SettingsScreen : Component
         else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S) || input.GetPadDown(PadButton.Down) || stickStep > 0) MoveFocus(1);
         else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) || input.GetPadDown(PadButton.Left)) Adjust(rows[focus], -1);
         else if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) || input.GetPadDown(PadButton.Right)) Adjust(rows[focus], 1);
-        else if (input.GetKeyDown(Key.Enter) || input.GetPadDown(PadButton.Confirm)) Activate(rows[focus]);
-        else if (input.GetKeyDown(Key.Backspace) || input.GetPadDown(PadButton.Back)) Back();
+        else if (input.GetKeyDown(Key.Enter) || input.GetPadDown(PadButton.Confirm)) Press(rows[focus]);
+        else if (input.GetKeyDown(Key.Backspace) || input.GetPadDown(PadButton.Back)) Press(rows.First(r => r.Kind == RowKind.Back));
+    }
+
+    // A key that chooses a control clicks it as the pointer would, so a recorded session sees the
+    // screen open and close where the player's did.
+    private void Press(Row row)
+    {
+        if (row.Control.GetComponent<UiButton>() != null) Runtime.Ui.Click(row.Control);
+        else Activate(row);
     }
 
     private void MoveFocus(int by)

@@ -41,7 +41,10 @@ public sealed class SettingsService
         return Install(runtime, loaded.Settings);
     }
 
-    /// <summary>Applies given settings to a world that keeps them in memory only (a replay's world).</summary>
+    /// <summary>
+    /// Applies given settings to a world. A replay's world keeps them in memory only, and a
+    /// settings screen the replayed player opened there changes nothing outside it.
+    /// </summary>
     public static SettingsService Install(Runtime runtime, GameSettings settings, bool keepInFile = true)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -60,7 +63,7 @@ public sealed class SettingsService
     public Key KeyFor(ShortcutAction action) => Current.Keys[action];
 
     /// <summary>True while the window fills the screen (the command line or F11 may have put it there).</summary>
-    public bool Fullscreen => runtime.Preferences.Fullscreen;
+    public bool Fullscreen => keep ? runtime.Preferences.Fullscreen : Current.Fullscreen;
 
     /// <summary>Changes the settings, applies and keeps them.</summary>
     public void Change(Action<GameSettings> change)
@@ -70,15 +73,18 @@ public sealed class SettingsService
         Current.MasterVolume = Snap(Current.MasterVolume, 0f, 1f, GameSettings.VolumeStep);
         Current.EffectsVolume = Snap(Current.EffectsVolume, 0f, 1f, GameSettings.VolumeStep);
         Current.DragSensitivity = Snap(Current.DragSensitivity, GameSettings.MinDragSensitivity, GameSettings.MaxDragSensitivity, GameSettings.DragSensitivityStep);
-        Apply();
-        Save();
+        if (keep)
+        {
+            Apply();
+            Save();
+        }
         Changed?.Invoke();
     }
 
     /// <summary>Switches fullscreen on or off, now and for later starts.</summary>
     public void SetFullscreen(bool on)
     {
-        runtime.Preferences.Fullscreen = on;
+        if (keep) runtime.Preferences.Fullscreen = on;
         Change(s => s.Fullscreen = on);
     }
 
@@ -86,7 +92,7 @@ public sealed class SettingsService
     public void ResetToDefaults()
     {
         Current = new GameSettings();
-        runtime.Preferences.Fullscreen = runtime.Preferences.FullscreenForRun;
+        if (keep) runtime.Preferences.Fullscreen = runtime.Preferences.FullscreenForRun;
         Change(_ => { });
     }
 

@@ -80,6 +80,37 @@ public class MatchReplayTests
     }
 
     [Fact]
+    public void SettingsOpenedAndClosedFromTheKeyboardDuringAMatchReplayTheSame()
+    {
+        using var run = new MatchRun();
+        // Paused, the settings opened with O, a volume turned down with Left, closed with
+        // Backspace, and the match resumed: the keys that work the screen are not recorded,
+        // the clicks they make are.
+        var played = run.Play(Match("Arena1Btn") + """
+
+            720 click Pause BTN
+            722 ad finished
+            730 key O down
+            731 key O up
+            740 key Left down
+            741 key Left up
+            750 key Backspace down
+            751 key Backspace up
+            760 click Resume BTN
+            770 key S down
+            900 key S up
+            """, frames: 1200);
+        Assert.True(played.Exit == 0, played.Stderr);
+        using (var dump = JsonDocument.Parse(played.Dump))
+            Assert.Equal(1f, dump.RootElement.GetProperty("timeScale").GetSingle());
+        Assert.Equal(0.9f, Game.Settings.SettingsFile.Load(run.Data).Settings.MasterVolume);
+
+        var replayed = run.Replay(Assert.Single(run.Replays));
+        Assert.True(replayed.Exit == 0, replayed.Stderr);
+        Assert.Equal(played.Dump, replayed.Dump);
+    }
+
+    [Fact]
     public void WatchingFromTheGameOverPanelPlaysTheMatchAndTheGameGoesOnAfter()
     {
         using var run = new MatchRun();
