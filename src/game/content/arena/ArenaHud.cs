@@ -200,7 +200,7 @@ internal static class ArenaHud
     private static Entity GameoverPanel(GameplayController match, ButtonsManager nav)
     {
         var panel = UiKit.Panel("Gameover Panel", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle);
-        var card = UiKit.Panel("Gameover Card", UiKit.At(0.5f, 0.5f, 0, 0, 560, 460), Palette.PanelSolid);
+        var card = UiKit.Panel("Gameover Card", UiKit.At(0.5f, 0.5f, 0, 0, 560, 440), Palette.PanelSolid);
         var title = UiKit.Text("Gameover Title", "GAME OVER", UiKit.At(0.5f, 0f, 0, 40, 520, 96), Palette.BannerSize * 0.8f, color: Palette.Bad);
         title.GetComponent<UiText>()!.Bold = true;
         card.Add(title);
