@@ -37,7 +37,7 @@ internal static class ReplayWorld
 
         // The services come back in the order they stood in the match's world, with the
         // navigation handlers that earlier screens left behind and the advert service's screens.
-        var roots = replay.PersistentRoots.Count > 0 ? replay.PersistentRoots : ["Data Management", "Ad Controllor", "Click Manager"];
+        var roots = replay.PersistentRoots.Count > 0 ? replay.PersistentRoots : [EntityNames.DataManagement, "Ad Controllor", "Click Manager"];
         runtime.Scenes.Register(ServicesScene, scene => scene.Look = new SceneLook { Has3D = false });
         runtime.LoadScene(ServicesScene);
         foreach (var name in roots)
@@ -45,7 +45,7 @@ internal static class ReplayWorld
             var root = new Entity(name);
             switch (name)
             {
-                case "Data Management":
+                case EntityNames.DataManagement:
                     root.AddComponent<DataManagement>();
                     break;
                 case "Ad Controllor":
