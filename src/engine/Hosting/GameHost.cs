@@ -167,7 +167,7 @@ public static class GameHost
                 break;
             }
             if (platform.QuitRequested || frontend.CloseRequested || signals.ExitCode != null) break;
-            replays?.PlayAsked(runtime, frontend);
+            replays?.PlayAsked(runtime, frontend, () => signals.ExitCode != null);
             if (frontend.CloseRequested || signals.ExitCode != null) break;
         }
 

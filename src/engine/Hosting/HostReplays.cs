@@ -20,8 +20,11 @@ internal sealed class HostReplays(IGameInstaller game, GameLog log, TextWriter s
         asked = (path, returned);
     }
 
-    /// <summary>Plays the replay a world asked for this frame, if it asked: the world waits, untouched, until the player leaves.</summary>
-    public void PlayAsked(Runtime world, IFrontend frontend)
+    /// <summary>
+    /// Plays the replay a world asked for this frame, if it asked: the world waits, untouched,
+    /// until the player leaves, the window closes or <paramref name="stop"/> says the run ends (a signal).
+    /// </summary>
+    public void PlayAsked(Runtime world, IFrontend frontend, Func<bool>? stop = null)
     {
         if (asked is not { } request) return;
         asked = null;
@@ -41,7 +44,7 @@ internal sealed class HostReplays(IGameInstaller game, GameLog log, TextWriter s
             replayed.Audio = world.Audio;
             if (world.GetService<IParticleSink>() is { } particles) replayed.SetService(particles);
             CopyPreferences(world.Preferences, replayed.Preferences);
-            while (!playback.Left && !frontend.CloseRequested && playback.Failure == null)
+            while (!playback.Left && !frontend.CloseRequested && playback.Failure == null && stop?.Invoke() != true)
             {
                 var seconds = frontend.NextFrameTime();
                 // Headless, and in runs that end on a frame count (tools), the replay plays through at once.
