@@ -12,12 +12,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            if (size == value) return;
-            size = value;
-            NotifyChanged();
-        }
+        set => Change(ref size, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>

@@ -26,24 +26,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            if (isTrigger == value) return;
-            isTrigger = value;
-            NotifyChanged();
-        }
+        set => Change(ref isTrigger, value);
     }
 
     /// <summary>Centre of the volume in the entity's own space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center == value) return;
-            center = value;
-            NotifyChanged();
-        }
+        set => Change(ref center, value);
     }
 
     /// <summary>
@@ -57,9 +47,7 @@ public abstract class Collider : Component
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
-            if (layer == value) return;
-            layer = value;
-            NotifyChanged();
+            Change(ref layer, value);
         }
     }
 
@@ -70,19 +58,22 @@ public abstract class Collider : Component
     public int CollidesWith
     {
         get => collidesWith;
-        set
-        {
-            if (collidesWith == value) return;
-            collidesWith = value;
-            NotifyChanged();
-        }
+        set => Change(ref collidesWith, value);
     }
 
     /// <summary>The rigid body this collider moves with, or null for static scenery.</summary>
     public Rigidbody? AttachedRigidbody => PhysicsWorld.FindOwner(Entity);
 
+    /// <summary>Sets a field that shapes the volume and, when its value is new, tells the physics.</summary>
+    private protected void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        NotifyChanged();
+    }
+
     /// <summary>Tells the physics that the volume changed; it is rebuilt before the next step.</summary>
-    protected void NotifyChanged()
+    private void NotifyChanged()
     {
         if (awoken && Entity.Runtime is { } rt) rt.Physics.OnColliderChanged(this);
     }

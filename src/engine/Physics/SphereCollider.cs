@@ -12,12 +12,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius == value) return;
-            radius = value;
-            NotifyChanged();
-        }
+        set => Change(ref radius, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(SweepRadius(scale));

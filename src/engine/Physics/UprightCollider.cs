@@ -19,24 +19,14 @@ public abstract class UprightCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius == value) return;
-            radius = value;
-            NotifyChanged();
-        }
+        set => Change(ref radius, value);
     }
 
     /// <summary>Height from end to end (default 2), scaled by the entity's Y scale.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (height == value) return;
-            height = value;
-            NotifyChanged();
-        }
+        set => Change(ref height, value);
     }
 
     internal override float SweepRadius(Vector3 scale) => Positive(radius * MaxAbs(scale.X, scale.Z));
