@@ -64,6 +64,11 @@ public class HostEdgeTests
         }
     }
 
+    private static void EndIfRunning(Process game)
+    {
+        if (!game.HasExited) game.Kill(entireProcessTree: true);
+    }
+
     private static Process StartGame(string dir, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
@@ -85,9 +90,11 @@ public class HostEdgeTests
     {
         var dir = HeadlessRun.NewDataDir();
         Directory.CreateDirectory(dir);
+        // The frame limit only bounds a game that a crashed test run would leave behind;
+        // the signal ends it long before.
+        using var game = StartGame(dir, "--stats", "--frames", "100000000");
         try
         {
-            using var game = StartGame(dir, "--stats");
             var stdout = game.StandardOutput.ReadToEndAsync();
             var stderr = game.StandardError.ReadToEndAsync();
             // The save file appears once the game is installed and its handlers are in place.
@@ -105,6 +112,7 @@ public class HostEdgeTests
         }
         finally
         {
+            EndIfRunning(game);
             Directory.Delete(dir, recursive: true);
         }
     }
