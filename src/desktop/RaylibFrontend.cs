@@ -45,21 +45,32 @@ public sealed class RaylibFrontend : IFrontend
     private float masterVolume = -1f;
 
     /// <summary>Opens the window (and the sound device unless switched off).</summary>
-    /// <exception cref="InvalidOperationException">There is no display to open a window on, or a window is already open.</exception>
+    /// <exception cref="DisplayUnavailableException">There is no display to open a window on.</exception>
+    /// <exception cref="InvalidOperationException">A window is already open.</exception>
     public RaylibFrontend(RaylibOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!DisplayAvailable()) throw new InvalidOperationException("no display found: set DISPLAY or run with --headless");
+        if (!DisplayAvailable()) throw new DisplayUnavailableException("no display found: set DISPLAY or run with --headless");
         if (Interlocked.CompareExchange(ref open, 1, 0) != 0) throw new InvalidOperationException("a game window is already open in this process");
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        // The fonts are rasterised on another thread while the window and its GL context open.
         var fontFiles = FontSet.FindFaces();
+        X11Display? display;
+        try
+        {
+            display = X11Display.Connect();
+        }
+        catch (DisplayUnavailableException)
+        {
+            Volatile.Write(ref open, 0);
+            throw;
+        }
+        // The fonts are rasterised on another thread while the window and its GL context open.
         var faces = Task.Run(() => FontSet.Rasterise(fontFiles));
-        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), "Horde Arena");
+        using (display) Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), "Horde Arena");
         try
         {
             Raylib.SetWindowMinSize(320, 200);
