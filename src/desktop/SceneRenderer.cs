@@ -54,7 +54,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<string, Bounds> bounds = new(StringComparer.Ordinal);
     private readonly Batch shadows;
     private readonly Texture2D shadowTexture;
-    private readonly MeshData shadowQuad = Primitives.For(MeshShape.Plane)!;
+    private readonly MeshData shadowQuad = ShadowQuad();
     private RlMaterial material;
     private Vector4[] frustum = new Vector4[6];
     private float focalPixels = 600f;
@@ -321,6 +321,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (trianglesUnflushed == 0) return;
         trianglesUnflushed = 0;
         GlFlush.Now();
+    }
+
+    // The blob shadows' quad is a mesh of its own, though it is the ground's plane: the shadow
+    // program leaves out the normals, so its instance matrices sit at other attribute slots,
+    // and a vertex array both programs drew through would keep the shadows' slots switched to
+    // per-instance data under the ground's normals (the ground lost its sunlight).
+    private static MeshData ShadowQuad()
+    {
+        var plane = Primitives.For(MeshShape.Plane)!;
+        return new MeshData("shadow quad", plane.Positions, plane.Normals, plane.Uvs);
     }
 
     private static Texture2D DefaultTexture() => new()

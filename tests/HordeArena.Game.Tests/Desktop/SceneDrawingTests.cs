@@ -63,6 +63,29 @@ public sealed class SceneDrawingTests
         Assert.True(centre > edge * 0.3f, $"the shadow is black rather than soft: {centre:0} against {edge:0}");
     }
 
+    // The shadows are drawn with a program of their own over the same quad as the ground: the
+    // ground must keep its sunlight once they have been drawn, not just under them.
+    [WindowedFact]
+    public void TheGroundKeepsItsSunlightOnceBlobShadowsAreDrawn()
+    {
+        float OpenGround(bool caster)
+        {
+            using var run = new SceneRun(scene =>
+            {
+                AddCamera(scene, new Vector3(0, 6f, -6f), Vector3.Zero);
+                scene.Add(Part("Ground", Vector3.Zero, new Vector3(40f, 1f, 40f), Color.Hex("#A0A0A0"), shape: MeshShape.Plane));
+                var box = Part("Caster", new Vector3(4f, 0.5f, 4f), Vector3.One, Color.Hex("#804020"));
+                box.GetComponent<MeshRenderer>()!.CastShadow = caster;
+                scene.Add(box);
+            });
+            run.Frames(3);
+            return run.Shot(image => Luma(image, Width / 2, Height - 20));
+        }
+
+        var (withShadow, without) = (OpenGround(true), OpenGround(false));
+        Assert.True(Math.Abs(withShadow - without) <= 2f, $"open ground {withShadow:0} with a blob shadow in the scene, {without:0} without");
+    }
+
     // The textured and the plain surface programs share one lighting: a white texture must
     // change nothing, in sun, shade, highlight, emission and fog alike.
     [WindowedFact]
