@@ -71,12 +71,21 @@ public class HostEdgeTests
 
     private static Process StartGame(string dir, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        // A test run started in the background inherits SIGINT (and from nohup SIGHUP) ignored,
+        // and an ignored signal stays ignored in the game; give the game the default handling
+        // a player's terminal gives it.
+        var resetSignals = OperatingSystem.IsLinux();
+        var info = new ProcessStartInfo(resetSignals ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (resetSignals)
+        {
+            info.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+            info.ArgumentList.Add("dotnet");
+        }
         info.ArgumentList.Add(typeof(DesktopWindow).Assembly.Location);
         foreach (var a in new[] { "--headless", "--data-dir", dir, "--dump", Path.Combine(dir, "dump.json") }.Concat(args)) info.ArgumentList.Add(a);
         return Process.Start(info)!;
