@@ -43,6 +43,8 @@ public sealed class RaylibFrontend : IFrontend
     private bool disposed;
     private bool fullscreen;
     private float masterVolume = -1f;
+    private bool keepNext;
+    private Image? kept;
 
     /// <summary>Opens the window (and the sound device unless switched off).</summary>
     /// <exception cref="DisplayUnavailableException">There is no display to open a window on.</exception>
@@ -174,6 +176,12 @@ public sealed class RaylibFrontend : IFrontend
         ArgumentNullException.ThrowIfNull(runtime);
         var start = Stopwatch.GetTimestamp();
         particles.Update(runtime.Clock.ScaledFrameTime);
+        if (keepNext)
+        {
+            keepNext = false;
+            if (kept is { } old) Raylib.UnloadImage(old);
+            kept = RenderToImage(runtime);
+        }
         Raylib.BeginDrawing();
         RenderFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
@@ -195,19 +203,30 @@ public sealed class RaylibFrontend : IFrontend
         {
             return false;
         }
-        // The last frame is drawn again, as it stands, into a texture that can be read back.
+        // A frame kept as it was drawn wins; otherwise the last frame is drawn again, as it stands.
+        if (kept is { } last) return Raylib.ExportImage(last, full) && File.Exists(full);
+        var image = RenderToImage(runtime);
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        return ok && File.Exists(full);
+    }
+
+    /// <inheritdoc />
+    public void KeepNextDrawnFrame() => keepNext = true;
+
+    // Draws the world into a texture that can be read back, the right way up.
+    private Image RenderToImage(Runtime world)
+    {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var target = Raylib.LoadRenderTexture(width, height);
         Raylib.BeginTextureMode(target);
-        RenderFrame(runtime, width, height);
+        RenderFrame(world, width, height);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
-        var ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
-        return ok && File.Exists(full);
+        return image;
     }
 
     /// <inheritdoc />
@@ -219,6 +238,8 @@ public sealed class RaylibFrontend : IFrontend
     {
         if (disposed) return;
         disposed = true;
+        if (kept is { } image) Raylib.UnloadImage(image);
+        kept = null;
         if (runtime != null && ReferenceEquals(runtime.Audio, audio)) runtime.Audio = new Engine.Audio.NullAudioBackend();
         audio.Dispose();
         ui.Dispose();

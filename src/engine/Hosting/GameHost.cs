@@ -151,6 +151,7 @@ public static class GameHost
         {
             var dt = frontend.NextFrameTime();
             if (options.Headless && runner?.FrameTimeFor(frames) is { } scripted) dt = scripted;
+            if (options.Screenshot != null && frames + 1 == options.Frames) frontend.KeepNextDrawnFrame();
             var loadsBefore = runtime.SceneLoadCount;
             var start = Stopwatch.GetTimestamp();
             pacing.BeginFrame(start);

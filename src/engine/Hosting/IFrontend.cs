@@ -23,6 +23,14 @@ public interface IFrontend : IDisposable
     /// <summary>Saves the last drawn frame as a PNG; false when there is nothing to save.</summary>
     bool SaveScreenshot(string path);
 
+    /// <summary>
+    /// The next frame drawn is the run's last: keep its pixels for <see cref="SaveScreenshot"/>,
+    /// since the world may change after it is drawn (a scene load at the end of that frame).
+    /// </summary>
+    void KeepNextDrawnFrame()
+    {
+    }
+
     /// <summary>Extra figures for the stats line (drawing times), or empty.</summary>
     string StatsSuffix();
 }

@@ -72,6 +72,45 @@ public sealed class WindowSmokeTests
     }
 
     [WindowedFact]
+    public void AKeptLastFrameIsTheScreenshotEvenWhenTheWorldMovesOnAfterIt()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "horde-tests", Guid.NewGuid().ToString("N"));
+        var log = new GameLog { Recording = true };
+        var runtime = new Runtime(new DesktopPlatform(dir, log, allowBrowser: false), log, 1);
+        runtime.Scenes.Register("Red", b => b.Look = new SceneLook { Has3D = false, Background = new Vector3(0.6f, 0.05f, 0.05f) });
+        runtime.Scenes.Register("Blue", b => b.Look = new SceneLook { Has3D = false, Background = new Vector3(0.05f, 0.05f, 0.6f) });
+        using var window = new RaylibFrontend(new RaylibOptions { Width = Width, Height = Height, Hidden = true, NoAudio = true, TargetFps = 0, Log = log });
+        window.Attach(runtime);
+
+        (int R, int B) Centre(string name)
+        {
+            var path = Path.Combine(dir, name);
+            Assert.True(window.SaveScreenshot(path));
+            var image = Raylib.LoadImage(path);
+            try
+            {
+                var c = Raylib.GetImageColor(image, Width / 2, Height / 2);
+                return (c.R, c.B);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+
+        runtime.LoadScene("Red");
+        runtime.Tick(window.NextFrameTime());
+        window.KeepNextDrawnFrame();
+        window.Draw(runtime);
+        // The run ends with a scene load that nothing has drawn yet: the screenshot is still the red frame.
+        runtime.LoadScene("Blue");
+        runtime.Tick(window.NextFrameTime());
+        var kept = Centre("kept.png");
+        Assert.True(kept.R > 100 && kept.B < 60, $"kept frame centre is R {kept.R}, B {kept.B}");
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [WindowedFact]
     public void FontsRasterisedOnAnotherThreadDrawTextAsWideAsMeasuredFromSmallToLarge()
     {
         var log = new GameLog { Recording = true };
