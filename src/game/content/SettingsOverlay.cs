@@ -86,10 +86,6 @@ internal static class SettingsOverlay
         AddRow(screen, SettingsScreen.RowKind.Reset, reset, null, null);
         var back = card.Add(UiKit.Button("Settings Back BTN", "BACK", UiKit.At(0.5f, 1f, 150, -20, 280, 52), color: Palette.Accent,
             fontSize: Palette.BodySize - 2));
-        var backLabel = back.FindChild("Settings Back BTN Label")!.GetComponent<UiText>()!;
-        backLabel.Color = Palette.TextOnAccent;
-        backLabel.Bold = true;
-        backLabel.Outline = false;
         AddRow(screen, SettingsScreen.RowKind.Back, back, null, null);
         return root;
     }

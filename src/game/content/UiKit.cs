@@ -36,16 +36,29 @@ public static class UiKit
         return e;
     }
 
-    /// <summary>A button with a label, bound in the scene to a component's operation.</summary>
+    /// <summary>
+    /// A button with a label, bound in the scene to a component's operation. White does not read
+    /// on the accent colour, so an accent button's label is dark and bold.
+    /// </summary>
     public static Entity Button(string name, string label, UiRect rect, Component? target = null, string? operation = null,
         Color? color = null, float fontSize = 26, int? argument = null)
     {
         var e = new Entity(name);
         e.AddComponent(rect);
-        e.AddComponent(new UiImage { Color = color ?? Palette.Secondary, Style = ImageStyle.Rounded });
+        var face = color ?? Palette.Secondary;
+        e.AddComponent(new UiImage { Color = face, Style = ImageStyle.Rounded });
         var button = e.AddComponent(new UiButton());
         if (target != null && operation != null) button.OnClick.Bind(target, operation, argument);
-        if (label.Length > 0) e.Add(Text(name + " Label", label, UiRect.Stretch(), fontSize));
+        if (label.Length > 0)
+        {
+            var text = e.Add(Text(name + " Label", label, UiRect.Stretch(), fontSize)).GetComponent<UiText>()!;
+            if (face == Palette.Accent)
+            {
+                text.Color = Palette.TextOnAccent;
+                text.Bold = true;
+                text.Outline = false;
+            }
+        }
         return e;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Hosting;
 using HordeArena.Engine.UI;
@@ -7,9 +8,11 @@ using HordeArena.Game.Content;
 namespace HordeArena.Game.Replay;
 
 /// <summary>
-/// The strip across the top of a replay: the REPLAY mark, how far the match has played, and the
-/// pause, speed and leave controls (the host hit-tests them: nothing here takes the pointer, so
-/// the replayed pointer meets the match's own controls only). Left out of the state dump.
+/// The strip at the top right of a replay, under the match's kills and pause: the REPLAY mark, how
+/// far the match has played, and the pause, speed and leave controls (the host hit-tests them:
+/// nothing here takes the pointer, so the replayed pointer meets the match's own controls only).
+/// It stays above the line where the match's pause and game-over cards begin, so a replay that
+/// ends on one of them shows its title whole. Left out of the state dump.
 /// </summary>
 public sealed class ReplayBanner : Component, IReplayBanner
 {
@@ -17,7 +20,11 @@ public sealed class ReplayBanner : Component, IReplayBanner
     internal UiText pauseLabel = null!;
     internal UiText speedLabel = null!;
     internal UiImage progress = null!;
-    internal Entity endedCard = null!;
+    internal Entity endedHint = null!;
+    internal Entity track = null!;
+
+    /// <summary>How far down the strip starts: below the top row of the match's display, above its cards.</summary>
+    internal const float StripTop = 80f;
 
     /// <summary>The banner's canvas, detached, to add as a root that outlives scene changes.</summary>
     public static Entity Build()
@@ -26,7 +33,8 @@ public sealed class ReplayBanner : Component, IReplayBanner
         root.GetComponent<Canvas>()!.OutsideTheGame = true;
         var banner = root.AddComponent<ReplayBanner>();
 
-        var strip = root.Add(Passive(UiKit.Panel("Replay Strip", UiKit.At(0.5f, 0f, 0, 166, 640, 56), Palette.PanelSolid.WithAlpha(0.92f))));
+        var strip = root.Add(Passive(UiKit.Panel("Replay Strip", UiRect.At(new Vector2(1f, 0f), new Vector2(-Palette.Margin, StripTop), new Vector2(640, 56), new Vector2(1f, 0f)),
+            Palette.PanelSolid.WithAlpha(0.92f))));
         strip.GetComponent<UiImage>()!.Outline = Palette.Bad;
         var mark = strip.Add(Passive(UiKit.Panel("Replay Mark", UiKit.At(0f, 0.5f, 8, 0, 120, 40), Palette.Bad)));
         var markText = mark.Add(UiKit.Text("Replay Mark Text", "REPLAY", UiRect.Stretch(), Palette.BodySize - 2));
@@ -44,15 +52,17 @@ public sealed class ReplayBanner : Component, IReplayBanner
         var leave = strip.Add(Passive(UiKit.Panel(IReplayBanner.LeaveControl, UiKit.At(1f, 0.5f, -8, 0, 96, 40), Palette.Neutral)));
         leave.Add(UiKit.Text(IReplayBanner.LeaveControl + " Label", "LEAVE", UiRect.Stretch(), Palette.CaptionSize));
 
-        var ended = root.Add(Passive(UiKit.Panel("Replay Ended Card", UiKit.At(0.5f, 0f, 0, 232, 520, 48), Palette.PanelSolid.WithAlpha(0.92f))));
-        ended.Add(UiKit.Text("Replay Ended Text", "END OF THE MATCH   ESCAPE OR LEAVE GOES BACK", UiRect.Stretch(), Palette.CaptionSize, color: Palette.Warning));
+        // At the end the way back takes the place of the progress bar, inside the strip.
+        var ended = strip.Add(UiKit.Text("Replay Ended Text", "ESCAPE OR LEAVE GOES BACK", UiKit.At(0f, 0.5f, 140, 14, 214, 20), Palette.CaptionSize - 6,
+            TextAlign.Left, Palette.Warning));
         ended.SetActive(false);
 
         banner.status = status.GetComponent<UiText>()!;
         banner.pauseLabel = pauseLabel.GetComponent<UiText>()!;
         banner.speedLabel = speedLabel.GetComponent<UiText>()!;
         banner.progress = fill.GetComponent<UiImage>()!;
-        banner.endedCard = ended;
+        banner.endedHint = ended;
+        banner.track = track;
         return root;
     }
 
@@ -76,6 +86,10 @@ public sealed class ReplayBanner : Component, IReplayBanner
         pauseLabel.Text = paused ? "PLAY" : "PAUSE";
         speedLabel.Text = "x" + speed.ToString(CultureInfo.InvariantCulture);
         this.progress.FillAmount = progress;
-        if (endedCard.ActiveSelf != ended) endedCard.SetActive(ended);
+        if (endedHint.ActiveSelf != ended)
+        {
+            endedHint.SetActive(ended);
+            track.SetActive(!ended);
+        }
     }
 }

@@ -133,12 +133,8 @@ public static class MenuScene
         var column = canvas.Add(new Entity("Play Column"));
         column.AddComponent(UiRect.At(new Vector2(1, 0.5f), new Vector2(-Palette.Margin - 40, 40), new Vector2(380, 382), new Vector2(1, 0.5f)));
 
-        var play = column.Add(UiKit.Button("Play Button", "PLAY", UiRect.At(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(380, 96), new Vector2(0.5f, 0)),
+        column.Add(UiKit.Button("Play Button", "PLAY", UiRect.At(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(380, 96), new Vector2(0.5f, 0)),
             nav, nameof(ButtonsManager.PlayBtn), Palette.Accent, 44));
-        var playLabel = play.FindChild("Play Button Label")!.GetComponent<UiText>()!;
-        playLabel.Color = Palette.TextOnAccent;
-        playLabel.Bold = true;
-        playLabel.Outline = false;
         column.Add(UiKit.Text("Play Hint", "CHOOSE AN ARENA AND SURVIVE", UiRect.At(new Vector2(0.5f, 0), new Vector2(0, 104), new Vector2(380, 26), new Vector2(0.5f, 0)),
             Palette.CaptionSize, TextAlign.Center, Palette.TextDim));
 
