@@ -117,6 +117,26 @@ public class ScreenLayoutTests
     }
 
     [Theory]
+    [InlineData("Free Skins Button")]
+    [InlineData("Skin Shop Button")]
+    public void EverySwatchNumberReadsOnADarkChipInsideItsSwatch(string open)
+    {
+        using var world = Open(SceneNames.Weapons, open, Wide);
+        var nodes = world.Runtime.Ui.Collect();
+        var numbers = nodes.Where(n => n.Entity.Name == "Swatch Number").ToList();
+        Assert.NotEmpty(numbers);
+        foreach (var (number, rect) in numbers)
+        {
+            var chip = number.Parent!;
+            var swatch = nodes.Single(n => n.Entity == chip.Parent);
+            var chipFace = chip.GetComponent<UiImage>()!;
+            var text = number.GetComponent<UiText>()!;
+            Assert.True(chipFace.Color.A >= 0.75f && Contrast(text.Color, chipFace.Color) >= 4.5, $"{swatch.Entity.Name}: the number \"{text.Text}\" has no dark chip under it");
+            Assert.True(Covers(swatch.Rect, world.Runtime.Ui.RectOf(chip)) && Covers(world.Runtime.Ui.RectOf(chip), rect), $"{swatch.Entity.Name}: the number leaves its swatch");
+        }
+    }
+
+    [Theory]
     [InlineData("Pause BTN", "Pause Card", Wide)]
     [InlineData("Pause BTN", "Pause Card", Laptop)]
     [InlineData("game over", "Gameover Card", Wide)]

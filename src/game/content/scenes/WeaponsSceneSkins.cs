@@ -104,8 +104,9 @@ public static class WeaponsSceneSkins
             var gun = e < WeaponsSelectionManager.WeaponCount
                 ? WeaponModels.Gun(SoldierLook.ForWeapon(e).Weapon, SoldierLook.ForWeapon(e).Barrels)
                 : WeaponModels.Gun(WeaponClass.Shotgun, 2);
-            var mount = ShowcaseModels.Across(gun, 186 * Showroom.Scale(Depth), 80 * Showroom.Scale(Depth));
-            mount.Transform.LocalPosition = Showroom.At(x, y - 10, Depth);
+            // Between the cell's skin range at the top and its name at the foot, so a pistol's grip covers neither.
+            var mount = ShowcaseModels.Across(gun, 186 * Showroom.Scale(Depth), 60 * Showroom.Scale(Depth));
+            mount.Transform.LocalPosition = Showroom.At(x, y - 2, Depth);
             // Seen from the side, a little from above: the most of each skin shows.
             mount.Transform.LocalRotation = Rotations.Euler(0, 90, 15);
             rack.Add(mount);
@@ -131,7 +132,10 @@ public static class WeaponsSceneSkins
             var face = swatch.AddComponent(new UiImage { Texture = Skins.Get(n), Color = Color.White, Style = ImageStyle.Rounded, Outline = Palette.PanelBorder });
             buttons[n] = swatch.AddComponent(new UiButton());
             buttons[n].OnClick.Bind(screen, "Texture" + number);
-            swatch.Add(ArmoryUi.Label("Swatch Number", number, ArmoryUi.TopLeft(4, 2, 30, 20), Palette.CaptionSize - 6, Palette.Text, TextAlign.Left, bold: true));
+            // The number sits on a dark chip: light text alone is lost on the white and silver finishes.
+            var chip = swatch.Add(ArmoryUi.Box("Swatch Number Chip", ArmoryUi.TopLeft(3, 3, n < 10 ? 18 : 26, 18), Palette.Background.WithAlpha(0.82f), ImageStyle.Rounded));
+            chip.GetComponent<UiImage>()!.RaycastTarget = false;
+            chip.Add(ArmoryUi.Label("Swatch Number", number, UiRect.Stretch(), Palette.CaptionSize - 6, Palette.Text, bold: true));
             // The chosen mark has to read on every finish, the yellow and the white ones too: a
             // ring on the backing just outside the swatch, and a dark badge with a light rim.
             var chosen = swatch.Add(new Entity("Swatch Chosen"));
