@@ -1,3 +1,4 @@
+using System.Numerics;
 using HordeArena.Engine.Rendering;
 using Raylib_cs;
 
@@ -41,11 +42,12 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static Mesh Upload(MeshData data)
     {
-        var n = data.Positions.Length;
+        var (vertices, indices) = Weld(data);
+        var n = vertices.Length;
         var mesh = new Mesh
         {
             VertexCount = n,
-            TriangleCount = n / 3,
+            TriangleCount = data.Positions.Length / 3,
             // raylib frees these with its own allocator when the mesh is unloaded.
             Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
@@ -53,9 +55,7 @@ internal sealed unsafe class MeshCache : IDisposable
         };
         for (var i = 0; i < n; i++)
         {
-            var p = data.Positions[i];
-            var nn = data.Normals[i];
-            var uv = data.Uvs[i];
+            var (p, nn, uv) = vertices[i];
             mesh.Vertices[i * 3] = p.X;
             mesh.Vertices[i * 3 + 1] = p.Y;
             mesh.Vertices[i * 3 + 2] = p.Z;
@@ -65,7 +65,41 @@ internal sealed unsafe class MeshCache : IDisposable
             mesh.TexCoords[i * 2] = uv.X;
             mesh.TexCoords[i * 2 + 1] = uv.Y;
         }
+        if (indices != null)
+        {
+            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+            for (var i = 0; i < indices.Length; i++) mesh.Indices[i] = indices[i];
+        }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>
+    /// The mesh's distinct corners (position, normal and uv all equal) and, for each triangle
+    /// corner, the index of its distinct corner; no indices when there are too many corners for
+    /// 16-bit indices, and the corners are then the mesh's own, three a triangle. A software
+    /// renderer shades every vertex it is handed on the drawing thread, and a smooth sphere's
+    /// corners are each shared by about six triangles: drawn through indices, each is shaded once.
+    /// </summary>
+    internal static ((Vector3 Position, Vector3 Normal, Vector2 Uv)[] Vertices, ushort[]? Indices) Weld(MeshData data)
+    {
+        var n = data.Positions.Length;
+        var corners = new (Vector3, Vector3, Vector2)[n];
+        for (var i = 0; i < n; i++) corners[i] = (data.Positions[i], data.Normals[i], data.Uvs[i]);
+        var index = new Dictionary<(Vector3, Vector3, Vector2), ushort>();
+        var distinct = new List<(Vector3, Vector3, Vector2)>();
+        var indices = new ushort[n];
+        for (var i = 0; i < n; i++)
+        {
+            if (!index.TryGetValue(corners[i], out var at))
+            {
+                if (distinct.Count > ushort.MaxValue) return (corners, null);
+                at = (ushort)distinct.Count;
+                index[corners[i]] = at;
+                distinct.Add(corners[i]);
+            }
+            indices[i] = at;
+        }
+        return ([.. distinct], indices);
     }
 }
