@@ -26,7 +26,7 @@ public class ScreenLayoutTests
             (SceneNames.Weapons, "", false), (SceneNames.Weapons, "Operators Tab", false), (SceneNames.Weapons, "Free Skins Button", false),
             (SceneNames.Weapons, "Skin Shop Button", false), (SceneNames.JetsScene, "", false),
             (SceneNames.Gameplay, "", true), (SceneNames.Gameplay, "Pause BTN", true), (SceneNames.Gameplay, "Pause BTN,Settings BTN", true),
-            (SceneNames.Gameplay, "game over", true),
+            (SceneNames.Gameplay, "game over", true), (SceneNames.Gameplay, "jet", true),
         ];
         foreach (var (scene, open, narrower) in screens)
         {
@@ -42,9 +42,16 @@ public class ScreenLayoutTests
         world.Runtime.Ui.ScreenWidth = width;
         Game.Settings.SettingsService.Install(world.Runtime, new Game.Settings.GameSettings(), keepInFile: false);
         GameSetup.RegisterScenes(world.Runtime.Scenes);
+        var steps = open.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        if (steps.Contains("jet"))
+        {
+            // An equipped jet puts its strike button among the arena's controls.
+            world.Data.jets = [true, false, false];
+            world.Data.selectedjets = 0;
+        }
         world.Runtime.LoadScene(scene);
         world.Frame();
-        foreach (var control in open.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var control in steps.Where(s => s != "jet"))
         {
             if (control == "game over")
             {
@@ -101,6 +108,7 @@ public class ScreenLayoutTests
         var screen = world.Runtime.Ui.CanvasRect;
         var controls = Reachable(world);
         Assert.NotEmpty(controls);
+        if (open == "jet") Assert.Contains(controls, c => c.Entity.Name == "AirStrike0 BTN");
         foreach (var (control, rect) in controls)
         {
             Assert.True(Covers(screen, rect), $"{control.Name} at {rect} runs off the {screen.Width:0} wide screen");
