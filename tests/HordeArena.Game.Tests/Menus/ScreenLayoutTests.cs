@@ -125,6 +125,23 @@ public class ScreenLayoutTests
     }
 
     [Theory]
+    [InlineData(Wide)]
+    [InlineData(Laptop)]
+    public void TheArenaDisplayKeepsItsPanelsApart(int width)
+    {
+        using var world = Open(SceneNames.Gameplay, "jet", width);
+        var nodes = world.Runtime.Ui.Collect();
+        string[] names = ["Stats Panel", "Countdown Panel", "Kills Panel", "Pause BTN", "Ammo Panel", "Joystick", EntityNames.FireControl, "AirStrike0 BTN"];
+        var panels = names.Select(name => nodes.Single(n => n.Entity.Name == name)).ToList();
+        foreach (var a in panels)
+        {
+            Assert.True(Covers(world.Runtime.Ui.CanvasRect, a.Rect), $"{a.Entity.Name} at {a.Rect} runs off the screen");
+            foreach (var b in panels.Where(b => b.Entity != a.Entity))
+                Assert.False(Overlap(a.Rect, b.Rect), $"{a.Entity.Name} at {a.Rect} lies on {b.Entity.Name} at {b.Rect}");
+        }
+    }
+
+    [Theory]
     [InlineData("Free Skins Button")]
     [InlineData("Skin Shop Button")]
     public void EverySwatchNumberReadsOnADarkChipInsideItsSwatch(string open)

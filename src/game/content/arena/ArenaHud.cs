@@ -86,7 +86,8 @@ internal static class ArenaHud
 
     private static Entity CountdownPanel(GameplayController match)
     {
-        var panel = UiKit.Panel("Countdown Panel", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(440, 56)), Palette.Panel);
+        // Narrow enough to stay clear of the stats and kills panels in a 16:10 window as well.
+        var panel = UiKit.Panel("Countdown Panel", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(400, 56)), Palette.Panel);
         var text = UiKit.Text("Countdown Text", "LEVEL COMPLETE: 0", UiRect.Stretch(), Palette.HudSize - 2, color: Palette.Warning);
         text.GetComponent<UiText>()!.Bold = true;
         panel.Add(text);
