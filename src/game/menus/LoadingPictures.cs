@@ -32,10 +32,13 @@ public static class LoadingPictures
         {
             var (title, tip, accent) = Cards[i];
             var picture = UiKit.Panel("Loading Img " + (i + 1), UiRect.Stretch(), Palette.Background, ImageStyle.Rectangle);
-            picture.Add(UiKit.Panel("Loading Band", UiRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(2000, 200)),
+            var band = picture.Add(UiKit.Panel("Loading Band", UiRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(2000, 200)),
                 Color.Hex(accent).WithAlpha(0.16f), ImageStyle.Rectangle));
-            picture.Add(UiKit.Text("Loading Title", title, UiKit.At(0.5f, 0.5f, 0, -70, 1000, 100), 76, color: Color.Hex(accent)));
-            picture.Add(UiKit.Text("Loading Tip", tip, UiKit.At(0.5f, 0.5f, 0, 10, 1000, 40), 28, color: Palette.TextDim));
+            // Bright edges in the card's colour frame the band; the title and tip are bold and light enough to read on it.
+            band.Add(UiKit.Panel("Loading Band Top", UiRect.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(2000, 4), new Vector2(0.5f, 0f)), Color.Hex(accent), ImageStyle.Rectangle));
+            band.Add(UiKit.Panel("Loading Band Foot", UiRect.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(2000, 4), new Vector2(0.5f, 1f)), Color.Hex(accent), ImageStyle.Rectangle));
+            picture.Add(UiKit.Text("Loading Title", title, UiKit.At(0.5f, 0.5f, 0, -70, 1000, 100), 76, color: Color.Hex(accent))).GetComponent<UiText>()!.Bold = true;
+            picture.Add(UiKit.Text("Loading Tip", tip, UiKit.At(0.5f, 0.5f, 0, 10, 1000, 40), 28, color: Palette.Text));
             var bar = picture.Add(UiKit.Panel("Loading Bar Track", UiKit.At(0.5f, 1f, 0, -90, 520, 12), Palette.BarTrack, ImageStyle.Rounded));
             var fill = bar.Add(UiKit.Panel("Loading Bar", UiRect.Stretch(), Color.Hex(accent), ImageStyle.Rounded));
             var image = fill.GetComponent<UiImage>()!;
