@@ -186,7 +186,8 @@ internal static class ArenaHud
     {
         var panel = UiKit.Panel("Pause Panel", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle);
         var card = UiKit.Panel("Pause Card", UiKit.At(0.5f, 0.5f, 0, 0, 480, 420), Palette.PanelSolid);
-        card.Add(UiKit.Text("Paused Title", "PAUSED", UiKit.At(0.5f, 0f, 0, 36, 400, 70), Palette.HeadingSize + 8));
+        card.GetComponent<UiImage>()!.Outline = Palette.PanelBorder;
+        card.Add(UiKit.Text("Paused Title", "PAUSED", UiKit.At(0.5f, 0f, 0, 36, 400, 70), Palette.HeadingSize + 8)).GetComponent<UiText>()!.Bold = true;
         card.Add(UiKit.Button("Resume BTN", "RESUME", UiKit.At(0.5f, 0f, 0, 132, 320, Palette.ButtonHeight), match,
             nameof(GameplayController.ResumeButton), Palette.Accent));
         card.Add(UiKit.Button("Pause Menu BTN", "MAIN MENU", UiKit.At(0.5f, 0f, 0, 218, 320, Palette.ButtonHeight), nav,
@@ -202,6 +203,7 @@ internal static class ArenaHud
     {
         var panel = UiKit.Panel("Gameover Panel", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle);
         var card = UiKit.Panel("Gameover Card", UiKit.At(0.5f, 0.5f, 0, 0, 560, 440), Palette.PanelSolid);
+        card.GetComponent<UiImage>()!.Outline = Palette.PanelBorder;
         var title = UiKit.Text("Gameover Title", "GAME OVER", UiKit.At(0.5f, 0f, 0, 40, 520, 96), Palette.BannerSize * 0.8f, color: Palette.Bad);
         title.GetComponent<UiText>()!.Bold = true;
         card.Add(title);
