@@ -18,7 +18,8 @@ namespace HordeArena.Desktop;
 /// </remarks>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void>* Slot = Find();
+    private static readonly delegate* unmanaged<void>* Slot = Find("glad_glFlush");
+    private static readonly delegate* unmanaged<void>* FinishSlot = Find("glad_glFinish");
 
     /// <summary>True when glFlush of the current context can be called.</summary>
     public static bool Reachable => Slot != null && *Slot != null;
@@ -32,9 +33,21 @@ internal static unsafe class GlFlush
         if (flush != null) flush();
     }
 
-    private static delegate* unmanaged<void>* Find() =>
+    /// <summary>
+    /// Waits until the current GL context has carried out every command issued so far (for a
+    /// software rasteriser: the frame is rasterised), so what is left of presenting it is the copy.
+    /// A no-op when glFinish is not reachable.
+    /// </summary>
+    public static void Finish()
+    {
+        if (FinishSlot == null) return;
+        var finish = *FinishSlot;
+        if (finish != null) finish();
+    }
+
+    private static delegate* unmanaged<void>* Find(string name) =>
         NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
-        && NativeLibrary.TryGetExport(raylib, "glad_glFlush", out var slot)
+        && NativeLibrary.TryGetExport(raylib, name, out var slot)
             ? (delegate* unmanaged<void>*)slot
             : null;
 }

@@ -37,6 +37,7 @@ public sealed class RaylibFrontend : IFrontend
     private readonly RaylibAudio audio;
     private readonly RaylibInput input = new();
     private readonly FrameStats drawTimes = new();
+    private readonly PresentPacer pacer;
     private Runtime? runtime;
     private long lastFrame;
     private bool closed;
@@ -44,6 +45,7 @@ public sealed class RaylibFrontend : IFrontend
     private bool fullscreen;
     private float masterVolume = -1f;
     private bool keepNext;
+    private bool shownSinceTick;
     private Image? kept;
 
     /// <summary>Opens the window (and the sound device unless switched off).</summary>
@@ -55,6 +57,7 @@ public sealed class RaylibFrontend : IFrontend
         if (!DisplayAvailable()) throw new DisplayUnavailableException("no display found: set DISPLAY or run with --headless");
         if (Interlocked.CompareExchange(ref open, 1, 0) != 0) throw new InvalidOperationException("a game window is already open in this process");
         this.options = options;
+        pacer = new PresentPacer(options.TargetFps > 0 ? Stopwatch.Frequency / options.TargetFps : 0);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
@@ -132,6 +135,7 @@ public sealed class RaylibFrontend : IFrontend
         runtime.SceneLoaded += _ =>
         {
             particles.Clear();
+            pacer.Reset();
             // The time a scene took to build is not game time: its first frame is an ordinary one.
             var frame = options.TargetFps > 0 ? 1.0 / options.TargetFps : 1.0 / 60.0;
             lastFrame = Stopwatch.GetTimestamp() - (long)(frame * Stopwatch.Frequency);
@@ -143,17 +147,10 @@ public sealed class RaylibFrontend : IFrontend
     /// <inheritdoc />
     public float NextFrameTime()
     {
-        if (options.TargetFps > 0)
-        {
-            var due = lastFrame + (long)(Stopwatch.Frequency / (double)options.TargetFps);
-            while (true)
-            {
-                var left = (due - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency;
-                if (left <= 0) break;
-                if (left > 2) Thread.Sleep((int)(left - 1.5));
-                else Thread.SpinWait(200);
-            }
-        }
+        // Frames are paced where they are shown (in Draw); a loop that did not draw since the
+        // last frame is held to the frame rate here instead.
+        if (options.TargetFps > 0 && !shownSinceTick) WaitUntil(lastFrame + (long)(Stopwatch.Frequency / (double)options.TargetFps));
+        shownSinceTick = false;
         var now = Stopwatch.GetTimestamp();
         var dt = (float)((now - lastFrame) / (double)Stopwatch.Frequency);
         lastFrame = now;
@@ -184,9 +181,35 @@ public sealed class RaylibFrontend : IFrontend
         }
         Raylib.BeginDrawing();
         RenderFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        long waited = 0;
+        if (pacer.Capped)
+        {
+            // The frame is finished before its slot, so the wait is for the slot and not for the
+            // rasteriser, and the swap that follows shows it at once.
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Finish();
+            var ready = Stopwatch.GetTimestamp();
+            var slot = pacer.ShowAt(ready);
+            WaitUntil(slot);
+            pacer.Shown(slot);
+            waited = Stopwatch.GetTimestamp() - ready;
+        }
         Raylib.EndDrawing();
-        if (options.Stats) drawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        shownSinceTick = true;
+        if (options.Stats) drawTimes.Add((Stopwatch.GetTimestamp() - start - waited) * 1000.0 / Stopwatch.Frequency);
         closed |= Raylib.WindowShouldClose();
+    }
+
+    // Sleeps to within a couple of milliseconds of the moment and spins the rest.
+    private static void WaitUntil(long moment)
+    {
+        while (true)
+        {
+            var left = (moment - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency;
+            if (left <= 0) return;
+            if (left > 2) Thread.Sleep((int)(left - 1.5));
+            else Thread.SpinWait(200);
+        }
     }
 
     /// <inheritdoc />
