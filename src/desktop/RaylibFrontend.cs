@@ -132,6 +132,9 @@ public sealed class RaylibFrontend : IFrontend
         runtime.Input.Source = input;
         runtime.Audio = audio;
         runtime.SetService<IParticleSink>(particles);
+        // The frame drawn just before a scene load is shown at once: it holds the loading
+        // picture, and the load waits for it.
+        runtime.BeforeSceneLoad += pacer.Reset;
         runtime.SceneLoaded += _ =>
         {
             particles.Clear();
