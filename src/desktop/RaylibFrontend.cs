@@ -18,7 +18,7 @@ namespace HordeArena.Desktop;
 /// using var window = new RaylibFrontend(new RaylibOptions { Width = 1280, Height = 720, Log = log });
 /// window.Attach(runtime);
 /// while (!window.CloseRequested) { runtime.Tick(window.NextFrameTime()); window.Draw(runtime); }
-/// window.SaveScreenshot("/tmp/shot.png");
+/// window.SaveScreenshot("shot.png");
 /// </code>
 /// </example>
 public sealed class RaylibFrontend : IFrontend
