@@ -14,15 +14,24 @@ namespace HordeArena.Game.Content.Arena;
 public sealed class GameoverSummary : Component
 {
     /// <inheritdoc />
-    protected override void OnEnable() => Write();
+    protected override void OnEnable()
+    {
+        written = null;
+        Write();
+    }
 
     /// <inheritdoc />
     protected override void OnUpdate() => Write();
 
+    // The figures last written, so a frame whose figures did not move writes nothing.
+    private (int Kills, int Level)? written;
+
     private void Write()
     {
-        var kills = GameplayController.instance.numOfKilledZombie.ToString(CultureInfo.InvariantCulture);
-        var level = DataManagement.instance.levelPlayer.ToString(CultureInfo.InvariantCulture);
-        GetComponent<UiText>()!.Text = "KILLS " + kills + "     LEVEL " + level;
+        var figures = (GameplayController.instance.numOfKilledZombie, DataManagement.instance.levelPlayer);
+        if (written == figures) return;
+        written = figures;
+        GetComponent<UiText>()!.Text = "KILLS " + figures.numOfKilledZombie.ToString(CultureInfo.InvariantCulture)
+            + "     LEVEL " + figures.levelPlayer.ToString(CultureInfo.InvariantCulture);
     }
 }
