@@ -8,6 +8,7 @@ using HordeArena.Game.Content.Scenes;
 using HordeArena.Game.Replay;
 using HordeArena.Game.Settings;
 using HordeArena.Game.State;
+using HordeArena.Game.Zombies;
 
 namespace HordeArena.Game;
 
@@ -49,6 +50,7 @@ public static class GameSetup
         MatchRecorder.Install(runtime, Version);
         runtime.DumpSections.Add(new GameDataDumpSection());
         runtime.DumpSections.Add(new MatchDumpSection());
+        runtime.DumpSections.Add(new ZombieDumpSection());
         runtime.LoadScene(SceneNames.Boot);
     }
 

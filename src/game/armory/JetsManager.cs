@@ -16,12 +16,6 @@ public sealed class JetsManager : Component
     /// <summary>Jets with a handler of their own, <see cref="Jet0"/> to <see cref="Jet2"/>.</summary>
     public const int NamedHandlers = 3;
 
-    /// <summary>Number of jets, 0 to 2.</summary>
-    public static int JetCount => StandardCatalogue.Jets.Count;
-
-    /// <summary>What each jet costs.</summary>
-    public static readonly IReadOnlyList<int> Prices = [.. StandardCatalogue.Jets.Select(j => j.Price)];
-
     /// <summary>The ownership flags, the very array of the game data once the screen has started.</summary>
     public bool[] jets = new bool[3];
 
@@ -99,25 +93,28 @@ public sealed class JetsManager : Component
             if (jets[i] && i < priceTag.Length && priceTag[i] is { } tag) tag.Entity.SetActive(false);
     }
 
+    private IReadOnlyList<JetDefinition> Jets => GameCatalogue.Of(Runtime).Jets;
+
     private void Choose(int jet)
     {
         var data = DataManagement.instance;
+        if (jet < 0 || jet >= Jets.Count) return;
         if (!Ownership.Has(jets, jet))
         {
-            Purchase.Offer(this, Prices[jet], purchase, yesPurchaseJets, () => Buy(jet));
+            Purchase.Offer(this, Jets[jet].Price, purchase, yesPurchaseJets, () => Buy(jet));
             return;
         }
         if (selectedJets == jet) return;
         selectedJets = jet;
         data.selectedjets = jet;
         data.Save();
-        Log(StandardCatalogue.Jets[jet].ChoiceLine);
+        Log(Jets[jet].ChoiceLine);
     }
 
     private void Buy(int jet)
     {
         var data = DataManagement.instance;
-        data.jets = Purchase.Pay(data.jets, jet, JetCount, Prices[jet]);
+        data.jets = Purchase.Pay(data.jets, jet, Jets.Count, Jets[jet].Price);
         data.Save();
         InitializeJets();
     }

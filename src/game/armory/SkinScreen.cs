@@ -3,6 +3,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Rendering;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Ads;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Armory;
@@ -16,9 +17,6 @@ public abstract class SkinScreen : Component
 {
     /// <summary>The caption set under the display once a skin has been chosen.</summary>
     public const string Caption = "DO YOU WANT TO BUY THIS SKIN? ";
-
-    private static readonly string[] ChoiceLines =
-        [.. Enumerable.Range(0, SkinGroups.Count).Select(n => "TEXTURE DATA " + n.ToString(CultureInfo.InvariantCulture) + "!")];
 
     /// <summary>The skin ownership flags, the very array of the game data once the screen has started.</summary>
     public bool[] texture = new bool[34];
@@ -101,7 +99,7 @@ public abstract class SkinScreen : Component
     /// <summary>Writes the choice's log line, dresses the skin's group, stores the skin and saves.</summary>
     protected void Store(int skin)
     {
-        Log(ChoiceLines[skin]);
+        Log("TEXTURE DATA " + skin.ToString(CultureInfo.InvariantCulture) + "!");
         selectedTexture = skin;
         ApplySkin(skin);
         var data = DataManagement.instance;
@@ -118,7 +116,7 @@ public abstract class SkinScreen : Component
     private void ApplySkin(int skin)
     {
         var tex = SkinPainter.At(textures, skin);
-        foreach (var element in SkinGroups.RenderersOf(skin)) SkinPainter.Apply(SkinPainter.At(rend, element), tex);
+        foreach (var element in GameCatalogue.Of(Runtime).RenderersOf(skin)) SkinPainter.Apply(SkinPainter.At(rend, element), tex);
     }
 
     // The skin is already chosen and saved; nothing waits for the advert or its outcome.

@@ -17,12 +17,6 @@ public sealed class WeaponsSelectionManager : Component
     /// <summary>Weapons with a handler of their own, <see cref="Player0"/> to <see cref="Player10"/>.</summary>
     public const int NamedHandlers = 11;
 
-    /// <summary>Number of weapons, 0 to 10.</summary>
-    public static int WeaponCount => StandardCatalogue.Weapons.Count;
-
-    /// <summary>What each weapon costs (weapon 0 is the free starting weapon).</summary>
-    public static readonly IReadOnlyList<int> Prices = [.. StandardCatalogue.Weapons.Select(w => w.Price)];
-
     /// <summary>The ownership flags, the very array of the game data once the screen has started.</summary>
     public bool[] players = new bool[9];
 
@@ -167,19 +161,22 @@ public sealed class WeaponsSelectionManager : Component
             if (players[k]) SetShown(priceTags, k - 1, false);
     }
 
+    private IReadOnlyList<WeaponDefinition> Weapons => GameCatalogue.Of(Runtime).Weapons;
+
     private void Choose(int weapon)
     {
         var data = DataManagement.instance;
+        if (weapon < 0 || weapon >= Weapons.Count) return;
         if (weapon != 0 && !Ownership.Has(players, weapon))
         {
-            Purchase.Offer(this, Prices[weapon], purchase, yesPurchaseTank, () => Buy(weapon));
+            Purchase.Offer(this, Weapons[weapon].Price, purchase, yesPurchaseTank, () => Buy(weapon));
             return;
         }
         if (selectedPlayers == weapon) return;
         selectedPlayers = weapon;
         data.selectedPlayer = weapon;
         data.Save();
-        Log(StandardCatalogue.Weapons[weapon].SelectionLine);
+        Log(Weapons[weapon].SelectionLine);
         // The markers of the weapon chosen before are left as they are.
         SetShown(select, weapon, false);
         SetShown(selected, weapon, true);
@@ -188,7 +185,7 @@ public sealed class WeaponsSelectionManager : Component
     private void Buy(int weapon)
     {
         var data = DataManagement.instance;
-        data.players = Purchase.Pay(data.players, weapon, WeaponCount, Prices[weapon]);
+        data.players = Purchase.Pay(data.players, weapon, Weapons.Count, Weapons[weapon].Price);
         data.Save();
         InitializePlayers();
     }

@@ -18,7 +18,7 @@ public static class Characters
 {
     private const float HipHeight = 0.92f;
 
-    /// <summary>An armed character with a look (see <see cref="SoldierLook.ForWeapon"/>), arms raised to aim.</summary>
+    /// <summary>An armed character with a look (a weapon's, from the catalogue), arms raised to aim.</summary>
     public static Entity Soldier(SoldierLook look)
     {
         ArgumentNullException.ThrowIfNull(look);

@@ -12,9 +12,6 @@ namespace HordeArena.Game.Content;
 /// </summary>
 public static class Jets
 {
-    /// <summary>What the arena's air strike button of each jet says, jets 0 to 2.</summary>
-    public static readonly IReadOnlyList<string> StrikeLabels = [.. StandardCatalogue.Jets.Select(j => j.StrikeLabel)];
-
     /// <summary>Name of the helicopter's main rotor entity.</summary>
     public const string Rotor = "Rotor";
 

@@ -36,6 +36,4 @@ public sealed record SoldierLook
     /// <summary>Overall size (1 is 1.8 tall).</summary>
     public float Scale { get; init; } = 1f;
 
-    /// <summary>The look of a weapon's character in the standard catalogue.</summary>
-    public static SoldierLook ForWeapon(int weapon) => StandardCatalogue.Weapons[weapon].Look;
 }

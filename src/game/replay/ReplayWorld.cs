@@ -9,6 +9,7 @@ using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Menus;
 using HordeArena.Game.Settings;
 using HordeArena.Game.State;
+using HordeArena.Game.Zombies;
 
 namespace HordeArena.Game.Replay;
 
@@ -28,6 +29,7 @@ internal static class ReplayWorld
         GameSetup.RegisterScenes(runtime.Scenes, GameCatalogue.Standard);
         runtime.DumpSections.Add(new GameDataDumpSection());
         runtime.DumpSections.Add(new MatchDumpSection());
+        runtime.DumpSections.Add(new ZombieDumpSection());
         SettingsService.Install(runtime, ReadOnlySettings(playerDataDirectory), keepInFile: false);
 
         // The game data service reads its record from the save file of this world's own directory.

@@ -190,13 +190,14 @@ public sealed class DataManagement : Component
         }
 
         isGameStartedFromFirstTime = false;
-        players = new bool[StandardCatalogue.Weapons.Count];
+        var catalogue = GameCatalogue.Of(Runtime);
+        players = new bool[catalogue.Weapons.Count];
         players[0] = true;
         giftPass = new bool[19];
         textures = new bool[TextureManagerRewardVideo.SkinCount];
         environment = new bool[4];
         environment[0] = true;
-        jets = new bool[StandardCatalogue.Jets.Count];
+        jets = new bool[catalogue.Jets.Count];
 
         gameData = new GameDataManager();
         PutLiveStateInto(gameData);

@@ -18,9 +18,6 @@ namespace HordeArena.Game.Zombies;
 /// </summary>
 public class EnemyHealth : Component
 {
-    /// <summary>Damage by tag, in the order the tags are tried, and whether the toucher is switched off.</summary>
-    internal static readonly IReadOnlyList<BulletDamage> DamageTable = StandardCatalogue.Damage;
-
     public ParticleEffect? psDeath;
     public float health = 100f;
     public Entity? floatingText;
@@ -34,6 +31,9 @@ public class EnemyHealth : Component
     public AudioClip? dieAudioSfx;
 
     private ZombieRemains? remains;
+
+    // Damage by tag, in the order the tags are tried: the catalogue of the world the zombie is in.
+    private IReadOnlyList<BulletDamage>? damageTable;
 
     /// <inheritdoc />
     protected override void OnCreate() => remains = GetComponentInChildren<ZombieRemains>(includeInactive: true);
@@ -50,7 +50,8 @@ public class EnemyHealth : Component
     {
         // A bullet already switched off by another zombie in the same step has ended its flight.
         if (!contact.Other.ActiveInHierarchy) return;
-        foreach (var (tag, damage, switchOff) in DamageTable)
+        damageTable ??= GameCatalogue.Of(Runtime).Damage;
+        foreach (var (tag, damage, switchOff) in damageTable)
         {
             if (contact.OtherTag != tag) continue;
             psDeath?.Play();

@@ -1,3 +1,4 @@
+using HordeArena.Game.Content.Catalogue;
 using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Physics;
@@ -11,7 +12,7 @@ public class BulletTests
     // Straight up from high in the air: nothing in its way for its whole life.
     private static Entity Launch(ArenaWorld world, string tag = "Bullet5")
     {
-        var template = ArenaCharacters.BulletTemplate(WeaponStats.For(0) with { BulletTag = tag });
+        var template = ArenaCharacters.BulletTemplate(GameCatalogue.Standard.Weapons[0].Stats with { BulletTag = tag });
         var bullet = world.Runtime.Instantiate(template.Entity, new Vector3(0f, 40f, 0f), Rotations.Euler(-90f, 0f, 0f));
         bullet.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 60f, 0f);
         return bullet;
@@ -119,7 +120,7 @@ public class BulletTests
         wall.Transform.Position = new Vector3(0f, 40f, 10f);
         ArenaScenery.Solid(wall, new BoxCollider { Size = new Vector3(4f, 4f, 0.3f) }, world.Build.ImpactTemplate);
         world.Runtime.AddRoots([wall]);
-        var template = ArenaCharacters.BulletTemplate(WeaponStats.For(0) with { BulletTag = tag });
+        var template = ArenaCharacters.BulletTemplate(GameCatalogue.Standard.Weapons[0].Stats with { BulletTag = tag });
         var bullet = world.Runtime.Instantiate(template.Entity, new Vector3(0f, 40f, 0f), Quaternion.Identity);
         bullet.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 80f);
         world.Seconds(0.5f);

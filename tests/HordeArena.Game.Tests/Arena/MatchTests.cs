@@ -1,3 +1,4 @@
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Content.Arena;
 
@@ -136,7 +137,7 @@ public class MatchTests
         Assert.True(world.Shown("Shooting BTN"));
         Assert.Equal((90, 90, 100f, 0), (world.Match.ammoScore, world.Match.reloadedAmmoScore, world.Match.health, world.Match.numOfKilledZombie));
         Assert.Single(world.Runtime.FindAllWithTag("Player"));
-        Assert.Equal(WeaponStats.For(4).FireRate, world.Shooting.fireRate);
+        Assert.Equal(GameCatalogue.Standard.Weapons[4].Stats.FireRate, world.Shooting.fireRate);
         Assert.Equal(2, world.Shooting.bulletTrans.Length);
         Assert.Equal(ArenaLayouts.Yard.PlayerStart, world.Player.Transform.Position, new ApproxVector(0.05f));
     }
@@ -149,7 +150,7 @@ public class MatchTests
     {
         using var world = new ArenaWorld(save: d => d.selectedPlayer = selected);
         Assert.Single(world.Runtime.FindAllWithTag("Player"));
-        Assert.Equal(WeaponStats.For(0).BulletTag, world.Shooting.bulletGameObejct.Entity.Tag);
+        Assert.Equal(GameCatalogue.Standard.Weapons[0].Stats.BulletTag, world.Shooting.bulletGameObejct.Entity.Tag);
         world.Seconds(1f);
         Assert.Equal(0, world.Log.ErrorCount);
     }

@@ -1,3 +1,4 @@
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
@@ -159,7 +160,7 @@ public sealed class ArmorySceneTests
     [Fact]
     public void AWeaponBoughtDuringTheVisitLooksLikeOneOwnedOnEntry()
     {
-        using var world = Open(SceneNames.Weapons, WeaponsSelectionManager.Prices[3], d => d.players[2] = true);
+        using var world = Open(SceneNames.Weapons, GameCatalogue.Standard.Weapons[3].Price, d => d.players[2] = true);
         var roster = world.Runtime.FindFirst<WeaponsSelectionManager>()!;
         roster.Player3();
         world.Runtime.Ui.Click(roster.yesPurchaseTank!.Entity);

@@ -1,3 +1,4 @@
+using HordeArena.Game.Content.Catalogue;
 using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Rendering;
@@ -50,7 +51,7 @@ public sealed class WeaponSkinTests
     {
         using var world = new ArmoryWorld();
         world.Data.selectedTexture = skin;
-        var template = Game.Content.Arena.ArenaCharacters.Template(weapon, Vector3.Zero, null);
+        var template = Game.Content.Arena.ArenaCharacters.Template(GameCatalogue.Standard.Weapons[weapon], Vector3.Zero, null);
 
         var player = world.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         world.Frame();

@@ -1,3 +1,4 @@
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Rendering;
 using HordeArena.Game.Content;
@@ -18,7 +19,7 @@ public sealed class CharacterModelTests
     {
         "zombie" => Characters.Zombie(big: false),
         "big zombie" => Characters.Zombie(big: true),
-        _ => Characters.Soldier(SoldierLook.ForWeapon(int.Parse(model.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture))),
+        _ => Characters.Soldier(GameCatalogue.Standard.Weapons[int.Parse(model.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture)].Look),
     };
 
     private static List<Entity> All(Entity root)
@@ -44,7 +45,7 @@ public sealed class CharacterModelTests
     [InlineData(10)]
     public void ASoldierHoldsASkinnableGunWithAMuzzlePerBarrel(int weapon)
     {
-        var look = SoldierLook.ForWeapon(weapon);
+        var look = GameCatalogue.Standard.Weapons[weapon].Look;
         var gun = Make("soldier " + weapon).FindInSubtree(CharacterRig.Gun)!;
         Assert.Equal(CharacterRig.ArmRight, gun.Parent!.Name);
         var muzzles = All(gun).Where(e => e.Name.StartsWith("Muzzle", StringComparison.Ordinal)).ToList();

@@ -4,6 +4,7 @@ using HordeArena.Engine.Navigation;
 using HordeArena.Engine.Platform;
 using HordeArena.Game.Arena;
 using HordeArena.Game.Content;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Tests.Flow;
 using HordeArena.Game.Zombies;
 
@@ -31,6 +32,11 @@ public sealed class ArenaZombieTests
             var kills = match.GetProperty("numOfKilledZombie").GetInt32();
             Assert.True(kills >= 2, $"kills: {kills}");
             Assert.True(match.GetProperty("health").GetSingle() < 100f, "zombies reached the player");
+            // The living zombies by kind: as many as the tag counts, each under its kind's name.
+            var kinds = run.Dump.GetProperty("zombies").EnumerateObject().ToDictionary(k => k.Name, k => k.Value.GetInt32());
+            Assert.NotEmpty(kinds);
+            Assert.Subset(GameCatalogue.Standard.ZombieKinds.Select(k => k.Name).ToHashSet(), kinds.Keys.ToHashSet());
+            Assert.Equal(run.Dump.GetProperty("tags").GetProperty("Zombie").GetInt32(), kinds.Values.Sum());
             var data = run.Dump.GetProperty("data");
             // A new game starts at level 0 with no progress; every kill is worth 10.
             Assert.Equal(kills * 10, data.GetProperty("levelPlayer").GetInt32() * 100 + (int)data.GetProperty("levelProgress").GetSingle());

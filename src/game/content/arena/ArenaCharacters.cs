@@ -17,9 +17,6 @@ namespace HordeArena.Game.Content.Arena;
 /// </summary>
 public static class ArenaCharacters
 {
-    /// <summary>Number of armed characters.</summary>
-    public static int Count => StandardCatalogue.Weapons.Count;
-
     /// <summary>Walking speed of every character, in units a second.</summary>
     public const float ForwardSpeed = 6.5f;
 
@@ -34,10 +31,6 @@ public static class ArenaCharacters
         for (var i = 0; i < list.Length; i++) list[i] = Template(weapons[i], start, bloodOverlay);
         return list;
     }
-
-    /// <summary>The template of the armed character of a weapon of the standard catalogue.</summary>
-    public static Entity Template(int weapon, Vector3 start, Entity? bloodOverlay) =>
-        Template(StandardCatalogue.Weapons[weapon], start, bloodOverlay);
 
     /// <summary>The template of one armed character.</summary>
     public static Entity Template(WeaponDefinition weapon, Vector3 start, Entity? bloodOverlay)

@@ -1,5 +1,4 @@
 using HordeArena.Engine.Core;
-using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content.Arena;
 
@@ -8,8 +7,4 @@ namespace HordeArena.Game.Content.Arena;
 /// tag (which sets its damage on a zombie) and the tracer's colour. The muzzle count comes
 /// from the character's gun. Dearer weapons put out more damage a second.
 /// </summary>
-public sealed record WeaponStats(float FireRate, float FireSpeed, string BulletTag, Color Tracer)
-{
-    /// <summary>The stats of a weapon of the standard catalogue.</summary>
-    public static WeaponStats For(int weapon) => StandardCatalogue.Weapons[weapon].Stats;
-}
+public sealed record WeaponStats(float FireRate, float FireSpeed, string BulletTag, Color Tracer);

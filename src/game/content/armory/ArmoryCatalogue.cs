@@ -10,26 +10,25 @@ namespace HordeArena.Game.Content.Armory;
 /// </summary>
 public static class ArmoryCatalogue
 {
-    /// <summary>The guns of weapons 0 to 10.</summary>
-    public static readonly IReadOnlyList<string> WeaponNames = [.. StandardCatalogue.Weapons.Select(w => w.Name)];
-
-    /// <summary>The operators carrying weapons 0 to 10.</summary>
-    public static readonly IReadOnlyList<string> OperatorNames = [.. StandardCatalogue.Weapons.Select(w => w.OperatorName)];
-
-    /// <summary>Jets 0 to 2.</summary>
-    public static readonly IReadOnlyList<string> JetNames = [.. StandardCatalogue.Jets.Select(j => j.Name)];
-
-    /// <summary>One line about each jet's strike.</summary>
-    public static readonly IReadOnlyList<string> JetBlurbs = [.. StandardCatalogue.Jets.Select(j => j.Blurb)];
-
-    /// <summary>The twelfth display piece of the skin screens, after the eleven weapons' guns.</summary>
+    /// <summary>The display piece of the skin screens that is no weapon's gun.</summary>
     public const string ShowpieceName = "SHOWPIECE";
 
-    /// <summary>The chosen weapon as the screens show it: a number with no weapon shows weapon 0.</summary>
-    public static int ShownWeapon => Shown(DataManagement.instance.selectedPlayer, WeaponsSelectionManager.WeaponCount);
+    /// <summary>
+    /// The chosen weapon as the screens show it: a number with no weapon of the catalogue (one
+    /// of a pack that is not loaded, say) shows weapon 0.
+    /// </summary>
+    public static int ShownWeapon(GameCatalogue catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        return Shown(DataManagement.instance.selectedPlayer, catalogue.Weapons.Count);
+    }
 
     /// <summary>The chosen skin as the screens show it: a number with no skin shows skin 0.</summary>
-    public static int ShownSkin => Shown(DataManagement.instance.selectedTexture, Skins.Count);
+    public static int ShownSkin(GameCatalogue catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        return Shown(DataManagement.instance.selectedTexture, catalogue.SkinNames.Count);
+    }
 
     /// <summary>True when the weapon can be chosen (weapon 0 always).</summary>
     public static bool OwnsWeapon(int weapon) => weapon == 0 || Has(DataManagement.instance.players, weapon);

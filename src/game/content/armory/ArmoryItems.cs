@@ -1,38 +1,40 @@
 using HordeArena.Game.Armory;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Content.Armory;
 
-/// <summary>Owned, chosen and price of any armory item, for the views.</summary>
+/// <summary>Owned, chosen, name and price of any armory item of a catalogue, for the views.</summary>
 internal static class ArmoryItems
 {
-    public static bool Owned(ArmoryItem kind, int item) => kind switch
+    public static bool Owned(GameCatalogue catalogue, ArmoryItem kind, int item) => kind switch
     {
         ArmoryItem.Weapon => ArmoryCatalogue.OwnsWeapon(item),
         ArmoryItem.Jet => ArmoryCatalogue.OwnsJet(item),
         _ => ArmoryCatalogue.OwnsSkin(item),
     };
 
-    public static bool Chosen(ArmoryItem kind, int item) => kind switch
+    public static bool Chosen(GameCatalogue catalogue, ArmoryItem kind, int item) => kind switch
     {
-        ArmoryItem.Weapon => ArmoryCatalogue.ShownWeapon == item,
+        ArmoryItem.Weapon => ArmoryCatalogue.ShownWeapon(catalogue) == item,
         ArmoryItem.Jet => ArmoryCatalogue.FliesJet(item),
-        _ => ArmoryCatalogue.ShownSkin == item,
+        _ => ArmoryCatalogue.ShownSkin(catalogue) == item,
     };
 
-    public static int Price(ArmoryItem kind, int item) => kind switch
+    public static int Price(GameCatalogue catalogue, ArmoryItem kind, int item) => kind switch
     {
-        ArmoryItem.Weapon => WeaponsSelectionManager.Prices[item],
-        ArmoryItem.Jet => JetsManager.Prices[item],
+        ArmoryItem.Weapon => catalogue.Weapons[item].Price,
+        ArmoryItem.Jet => catalogue.Jets[item].Price,
         _ => item < TextureManagerRewardVideo.FirstPaidSkin ? 0 : TextureManagerRewardVideo.Price,
     };
 
-    public static bool Affordable(ArmoryItem kind, int item) => DataManagement.instance.money >= Price(kind, item);
+    public static bool Affordable(GameCatalogue catalogue, ArmoryItem kind, int item) =>
+        DataManagement.instance.money >= Price(catalogue, kind, item);
 
-    public static string Name(ArmoryItem kind, int item) => kind switch
+    public static string Name(GameCatalogue catalogue, ArmoryItem kind, int item) => kind switch
     {
-        ArmoryItem.Weapon => ArmoryCatalogue.WeaponNames[item],
-        ArmoryItem.Jet => ArmoryCatalogue.JetNames[item],
-        _ => Skins.NameOf(item).ToUpperInvariant() + " SKIN",
+        ArmoryItem.Weapon => catalogue.Weapons[item].Name,
+        ArmoryItem.Jet => catalogue.Jets[item].Name,
+        _ => catalogue.SkinNames[item].ToUpperInvariant() + " SKIN",
     };
 }

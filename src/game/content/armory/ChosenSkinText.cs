@@ -1,5 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content.Armory;
 
@@ -18,8 +19,9 @@ public sealed class ChosenSkinText : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        var skin = ArmoryCatalogue.ShownSkin;
-        if (text != null) text.Text = prefix + Skins.NameOf(skin).ToUpperInvariant();
+        var catalogue = GameCatalogue.Of(Runtime);
+        var skin = ArmoryCatalogue.ShownSkin(catalogue);
+        if (text != null) text.Text = prefix + catalogue.SkinNames[skin].ToUpperInvariant();
         if (swatch != null) swatch.Texture = Skins.Get(skin);
     }
 }

@@ -1,5 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content.Armory;
 
@@ -34,12 +35,13 @@ public sealed class ItemCardView : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        var owned = ArmoryItems.Owned(kind, item);
-        var chosen = ArmoryItems.Chosen(kind, item);
+        var catalogue = GameCatalogue.Of(Runtime);
+        var owned = ArmoryItems.Owned(catalogue, kind, item);
+        var chosen = ArmoryItems.Chosen(catalogue, kind, item);
         if (card != null) card.Outline = chosen ? Palette.Accent : Palette.PanelBorder;
         chosenMark?.SetActive(chosen);
         ownedMark?.SetActive(owned);
         lockedMark?.SetActive(!owned);
-        if (priceText != null) priceText.Color = ArmoryItems.Affordable(kind, item) ? Palette.Gold : Palette.Bad;
+        if (priceText != null) priceText.Color = ArmoryItems.Affordable(catalogue, kind, item) ? Palette.Gold : Palette.Bad;
     }
 }

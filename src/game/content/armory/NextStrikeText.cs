@@ -1,5 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Arena;
 using HordeArena.Game.State;
 
@@ -20,23 +21,22 @@ public sealed class NextStrikeText : Component
     /// <summary>A line under it on what to do about it.</summary>
     public UiText? hint;
 
-    /// <summary>The strike the next match offers, -1 for none.</summary>
-    public static int Offered
+    /// <summary>The strike the next match of a catalogue's game offers, -1 for none.</summary>
+    public static int Offered(GameCatalogue catalogue)
     {
-        get
-        {
-            var data = DataManagement.instance;
-            return GameplayController.OfferedStrike(data.jets, data.selectedjets, Jets.StrikeLabels.Count);
-        }
+        ArgumentNullException.ThrowIfNull(catalogue);
+        var data = DataManagement.instance;
+        return GameplayController.OfferedStrike(data.jets, data.selectedjets, catalogue.Jets.Count);
     }
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        var jet = Offered;
+        var jets = GameCatalogue.Of(Runtime).Jets;
+        var jet = Offered(GameCatalogue.Of(Runtime));
         if (text != null)
         {
-            text.Text = Prefix + (jet < 0 ? "NO AIR STRIKE" : Jets.StrikeLabels[jet]);
+            text.Text = Prefix + (jet < 0 ? "NO AIR STRIKE" : jets[jet].StrikeLabel);
             text.Color = jet < 0 ? Palette.TextDim : Palette.Accent;
         }
         if (hint == null) return;

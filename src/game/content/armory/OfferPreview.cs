@@ -1,5 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content.Armory;
 
@@ -43,14 +44,15 @@ public sealed class OfferPreview : Component
 
     private void Pressed(int item)
     {
-        if (ArmoryItems.Owned(kind, item) || ArmoryItems.Price(kind, item) == 0) return;
-        if (!ArmoryItems.Affordable(kind, item))
+        var catalogue = GameCatalogue.Of(Runtime);
+        if (ArmoryItems.Owned(catalogue, kind, item) || ArmoryItems.Price(catalogue, kind, item) == 0) return;
+        if (!ArmoryItems.Affordable(catalogue, kind, item))
         {
             toast?.Show(ShortMessage);
             return;
         }
-        if (titleText != null) titleText.Text = "BUY " + ArmoryItems.Name(kind, item) + "?";
-        if (priceText != null) priceText.Text = ArmoryCatalogue.Price(ArmoryItems.Price(kind, item));
+        if (titleText != null) titleText.Text = "BUY " + ArmoryItems.Name(catalogue, kind, item) + "?";
+        if (priceText != null) priceText.Text = ArmoryCatalogue.Price(ArmoryItems.Price(catalogue, kind, item));
         if (picture != null && kind == ArmoryItem.Skin) picture.Texture = Skins.Get(item);
     }
 }

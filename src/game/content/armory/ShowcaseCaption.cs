@@ -1,5 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content.Armory;
 
@@ -31,9 +32,10 @@ public sealed class ShowcaseCaption : Component
         if (shown < 0) return;
         if (nameText != null && shown < names.Length) nameText.Text = names[shown];
         if (statusText == null) return;
-        var (text, color) = ArmoryItems.Chosen(kind, shown) ? ("EQUIPPED", Palette.Accent)
-            : ArmoryItems.Owned(kind, shown) ? ("OWNED", Palette.Good)
-            : ("LOCKED  ·  " + ArmoryCatalogue.Price(ArmoryItems.Price(kind, shown)), ArmoryItems.Affordable(kind, shown) ? Palette.Gold : Palette.Bad);
+        var catalogue = GameCatalogue.Of(Runtime);
+        var (text, color) = ArmoryItems.Chosen(catalogue, kind, shown) ? ("EQUIPPED", Palette.Accent)
+            : ArmoryItems.Owned(catalogue, kind, shown) ? ("OWNED", Palette.Good)
+            : ("LOCKED  ·  " + ArmoryCatalogue.Price(ArmoryItems.Price(catalogue, kind, shown)), ArmoryItems.Affordable(catalogue, kind, shown) ? Palette.Gold : Palette.Bad);
         statusText.Text = text;
         statusText.Color = color;
     }

@@ -14,17 +14,17 @@ internal static class ShowcaseModels
     public const string Spin = "Spin";
 
     /// <summary>A weapon's gun in the chosen skin, <paramref name="length"/> long, its middle on the pivot, lying across the view.</summary>
-    public static Entity Gun(int weapon, float length, out Entity spin)
+    public static Entity Gun(int weapon, SoldierLook look, float length, out Entity spin)
     {
-        var look = SoldierLook.ForWeapon(weapon);
+        ArgumentNullException.ThrowIfNull(look);
         var gun = WeaponSkin.Dress(WeaponModels.Gun(look.Weapon, look.Barrels));
         return Holder("Weapon " + weapon, Across(gun, length, length * 0.45f), 1f, out spin);
     }
 
     /// <summary>A weapon's operator, feet on the pivot, gun in the chosen skin.</summary>
-    public static Entity Operator(int weapon, float scale, out Entity spin)
+    public static Entity Operator(int weapon, SoldierLook look, float scale, out Entity spin)
     {
-        var soldier = WeaponSkin.DressGuns(Characters.Soldier(SoldierLook.ForWeapon(weapon)));
+        var soldier = WeaponSkin.DressGuns(Characters.Soldier(look));
         return Holder("Operator " + weapon, soldier, scale, out spin);
     }
 

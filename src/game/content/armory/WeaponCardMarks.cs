@@ -1,5 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content.Armory;
 
@@ -26,7 +27,7 @@ public sealed class WeaponCardMarks : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        var look = ArmoryCatalogue.ShownWeapon == weapon ? Chosen : Offer;
+        var look = ArmoryCatalogue.ShownWeapon(GameCatalogue.Of(Runtime)) == weapon ? Chosen : Offer;
         foreach (var strip in strips) look.Paint(strip);
     }
 }

@@ -41,6 +41,57 @@ public sealed class GameCatalogue
         return runtime.GetService<GameCatalogue>() ?? Standard;
     }
 
+    private string[]? skinNames;
+    private List<int>[]? skinRenderers;
+    private int[]? rack;
+
+    /// <summary>Every skin's name, in skin number order across the families.</summary>
+    public IReadOnlyList<string> SkinNames => skinNames ??= [.. SkinFamilies.SelectMany(f => f.SkinNames)];
+
+    /// <summary>
+    /// The pieces of the skin screens' display rack, each the number of the weapon whose gun it
+    /// is, or -1 for the showpiece. The skin families name the first pieces (the guns of the
+    /// weapons without a family of their own, in number order, and the showpiece after them);
+    /// a weapon that names its family gets a piece after those.
+    /// </summary>
+    public IReadOnlyList<int> RackPieces => rack ??= Rack();
+
+    /// <summary>The display renderers of the skin screens that a skin is laid on (none for a number that is no skin).</summary>
+    public IReadOnlyList<int> RenderersOf(int skin)
+    {
+        skinRenderers ??= SkinRenderers();
+        return skin >= 0 && skin < skinRenderers.Length ? skinRenderers[skin] : [];
+    }
+
+    private int[] Rack()
+    {
+        var familyPieces = SkinFamilies.Max(f => f.Renderers.Max()) + 1;
+        var own = Enumerable.Range(0, Weapons.Count).Where(w => Weapons[w].SkinFamily == null).ToArray();
+        var pieces = new List<int>();
+        for (var e = 0; e < familyPieces; e++) pieces.Add(e < own.Length ? own[e] : -1);
+        for (var w = 0; w < Weapons.Count; w++)
+            if (Weapons[w].SkinFamily != null) pieces.Add(w);
+        return [.. pieces];
+    }
+
+    private List<int>[] SkinRenderers()
+    {
+        var pieces = RackPieces;
+        var byFamily = SkinFamilies.Select(f => f.Renderers.ToList()).ToArray();
+        for (var e = 0; e < pieces.Count; e++)
+            if (pieces[e] >= 0 && Weapons[pieces[e]].SkinFamily is int family && family >= 0 && family < byFamily.Length)
+                byFamily[family].Add(e);
+        return [.. SkinFamilies.SelectMany((f, i) => f.SkinNames.Select(_ => byFamily[i]))];
+    }
+
+    /// <summary>The damage row of a projectile tag, or null for a tag that does no damage.</summary>
+    public BulletDamage? DamageOf(string? tag)
+    {
+        foreach (var row in Damage)
+            if (row.Tag == tag) return row;
+        return null;
+    }
+
     /// <summary>The arena whose scene has a name, or null.</summary>
     public ArenaDefinition? ArenaOf(string scene)
     {

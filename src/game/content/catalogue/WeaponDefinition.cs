@@ -25,4 +25,11 @@ public sealed record WeaponDefinition
 
     /// <summary>The character's uniform, headgear and gun.</summary>
     public required SoldierLook Look { get; init; }
+
+    /// <summary>
+    /// The skin family (by its place in the catalogue) that dresses this weapon's piece of the
+    /// skin screens' rack, which then comes after the family-made pieces. Null: the weapon's gun
+    /// is the rack piece of its own number among the family-made ones.
+    /// </summary>
+    public int? SkinFamily { get; init; }
 }

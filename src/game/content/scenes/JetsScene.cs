@@ -37,10 +37,12 @@ public static class JetsScene
         var jets = scene.Add(new Entity("Jets Showcase"));
         jets.Transform.LocalPosition = Showroom.At(640, JetY, Depth);
         var carousel = jets.AddComponent<JetsLists>();
-        var spins = new Entity[JetsManager.JetCount];
+        var catalogue = GameCatalogue.Of(scene.Runtime);
+        var count = catalogue.Jets.Count;
+        var spins = new Entity[count];
         for (var i = 0; i < spins.Length; i++)
         {
-            jets.Add(ShowcaseModels.Jet(StandardCatalogue.Jets[i].Model, 0.6f, out var spin));
+            jets.Add(ShowcaseModels.Jet(catalogue.Jets[i].Model, 0.6f, out var spin));
             // Nose towards the camera's left, so the first sight is of the jet's side and top.
             spin.Transform.LocalRotation = Rotations.Yaw(215);
             spins[i] = spin;
@@ -58,7 +60,7 @@ public static class JetsScene
         {
             holder = jets,
             kind = ArmoryItem.Jet,
-            names = [.. ArmoryCatalogue.JetNames],
+            names = [.. catalogue.Jets.Select(j => j.Name)],
             nameText = name.GetComponent<UiText>(),
             statusText = status.GetComponent<UiText>(),
         });
@@ -71,12 +73,12 @@ public static class JetsScene
 
         var dialogs = scene.Add(UiKit.Canvas("Dialog Canvas", 20));
         var toast = ArmoryUi.Toast(dialogs);
-        var buttons = new UiButton?[JetsManager.JetCount];
-        var tags = new UiImage[JetsManager.JetCount];
-        var marks = new UiImage[JetsManager.JetCount];
-        for (var i = 0; i < JetsManager.JetCount; i++)
+        var buttons = new UiButton?[count];
+        var tags = new UiImage[count];
+        var marks = new UiImage[count];
+        for (var i = 0; i < count; i++)
         {
-            var card = canvas.Add(Card(hangar, i, out tags[i], out marks[i]));
+            var card = canvas.Add(Card(hangar, i, catalogue.Jets[i], out tags[i], out marks[i]));
             buttons[i] = card.GetComponent<UiButton>();
         }
         hangar.priceTag = tags;
@@ -131,7 +133,7 @@ public static class JetsScene
         return clutter;
     }
 
-    private static Entity Card(JetsManager hangar, int jet, out UiImage priceTag, out UiImage ownedImage)
+    private static Entity Card(JetsManager hangar, int jet, JetDefinition definition, out UiImage priceTag, out UiImage ownedImage)
     {
         const float width = 380f;
         var card = ArmoryUi.Box("Jet" + jet + " Card", Centred(640 + (jet - 1) * (width + 20), 620, width, 150), Palette.PanelSolid, outline: Palette.PanelBorder);
@@ -139,8 +141,8 @@ public static class JetsScene
         if (jet < JetsManager.NamedHandlers) click.Bind(hangar, "Jet" + jet);
         else click.Bind(hangar, nameof(JetsManager.JetAt), jet);
         card.Add(ArmoryUi.Icon("Card Jet", Icons.Jet, ArmoryUi.TopLeft(16, 18, 44, 44), Glow));
-        card.Add(ArmoryUi.Label("Card Name", ArmoryCatalogue.JetNames[jet], ArmoryUi.TopLeft(72, 14, 250, 34), Palette.BodySize, Palette.Text, TextAlign.Left, bold: true));
-        card.Add(ArmoryUi.Label("Card Blurb", ArmoryCatalogue.JetBlurbs[jet], ArmoryUi.TopLeft(72, 48, 290, 24), Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left));
+        card.Add(ArmoryUi.Label("Card Name", definition.Name, ArmoryUi.TopLeft(72, 14, 250, 34), Palette.BodySize, Palette.Text, TextAlign.Left, bold: true));
+        card.Add(ArmoryUi.Label("Card Blurb", definition.Blurb, ArmoryUi.TopLeft(72, 48, 290, 24), Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left));
         var locked = card.Add(ArmoryUi.Icon("Card Lock", Icons.Lock, ArmoryUi.TopRight(16, 18, 28, 28), Palette.TextDim));
         var chosenBadge = ArmoryUi.Box("Card Equipped Badge", ArmoryUi.TopRight(14, 16, 32, 32), Palette.Accent, ImageStyle.Circle)
             .With(ArmoryUi.Icon("Card Equipped Tick", Icons.Check, UiRect.Stretch(6, 6, 6, 6), Palette.TextOnAccent));
@@ -151,7 +153,7 @@ public static class JetsScene
         chosen.AddComponent(UiRect.Stretch());
         chosen.Add(chosenBadge);
         chosen.Add(ArmoryUi.Strip("Card Equipped Strip", strip, Palette.Accent, Palette.TextOnAccent, Icons.Check, "EQUIPPED  -  READY FOR STRIKES"));
-        var tag = card.Add(ArmoryUi.PriceTag("Jet Price Tag " + jet, strip, JetsManager.Prices[jet], out var price));
+        var tag = card.Add(ArmoryUi.PriceTag("Jet Price Tag " + jet, strip, definition.Price, out var price));
         priceTag = tag.GetComponent<UiImage>()!;
         ownedImage = owned.GetComponent<UiImage>()!;
         card.AddComponent(new ItemCardView

@@ -3,6 +3,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
 using HordeArena.Game.Content.Armory;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Menus;
 
 namespace HordeArena.Game.Content.Scenes;
@@ -33,14 +34,15 @@ public static class WeaponsScene
         var dialogs = scene.Add(UiKit.Canvas("Dialog Canvas", 20));
         var toast = ArmoryUi.Toast(dialogs);
 
-        var weaponsPanel = scene.Add(WeaponsSceneRoster.WeaponsTab(roster, dialogs, toast));
-        var operatorsPanel = scene.Add(WeaponsSceneRoster.OperatorsTab());
+        var catalogue = GameCatalogue.Of(scene.Runtime);
+        var weaponsPanel = scene.Add(WeaponsSceneRoster.WeaponsTab(catalogue, roster, dialogs, toast));
+        var operatorsPanel = scene.Add(WeaponsSceneRoster.OperatorsTab(catalogue));
         operatorsPanel.SetActive(false);
         roster.weaponsPanel = weaponsPanel;
         roster.operatorsPanel = operatorsPanel;
 
-        var freeSkins = scene.Add(WeaponsSceneSkins.FreeScreen(screens, dialogs));
-        var shop = scene.Add(WeaponsSceneSkins.ShopScreen(screens, dialogs, toast));
+        var freeSkins = scene.Add(WeaponsSceneSkins.FreeScreen(catalogue, screens, dialogs));
+        var shop = scene.Add(WeaponsSceneSkins.ShopScreen(catalogue, screens, dialogs, toast));
         freeSkins.SetActive(false);
         shop.SetActive(false);
 

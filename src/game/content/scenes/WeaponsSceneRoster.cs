@@ -3,6 +3,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
 using HordeArena.Game.Content.Armory;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content.Scenes;
 
@@ -18,22 +19,24 @@ public static class WeaponsSceneRoster
     /// The weapons tab: eleven cards, each with its price tag and its select and selected
     /// markers (set as the stored state stands), the purchase panel, and the turning guns.
     /// </summary>
-    public static Entity WeaponsTab(WeaponsSelectionManager roster, Entity dialogs, ArmoryToast toast)
+    public static Entity WeaponsTab(GameCatalogue catalogue, WeaponsSelectionManager roster, Entity dialogs, ArmoryToast toast)
     {
+        ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(roster);
         ArgumentNullException.ThrowIfNull(dialogs);
         var panel = new Entity("Weapons Panel");
         var canvas = ArmoryUi.Stage(panel.Add(UiKit.Canvas("Weapons Tab Canvas")));
         canvas.Add(ArmoryUi.Box("Roster Backing", ArmoryUi.TopLeft(12, GridTop - 12, 4 * (CardSize + CardGap) + 12, 3 * (CardSize + CardGap) + 12), Palette.PanelSolid.WithAlpha(0.94f)));
 
-        var shown = ArmoryCatalogue.ShownWeapon;
-        var buttons = new UiButton?[WeaponsSelectionManager.WeaponCount];
-        var tags = new UiImage[WeaponsSelectionManager.WeaponCount - 1];
-        var select = new UiImage[WeaponsSelectionManager.WeaponCount];
-        var selected = new UiImage[WeaponsSelectionManager.WeaponCount];
-        for (var k = 0; k < WeaponsSelectionManager.WeaponCount; k++)
+        var count = catalogue.Weapons.Count;
+        var shown = ArmoryCatalogue.ShownWeapon(catalogue);
+        var buttons = new UiButton?[count];
+        var tags = new UiImage[count - 1];
+        var select = new UiImage[count];
+        var selected = new UiImage[count];
+        for (var k = 0; k < count; k++)
         {
-            var card = canvas.Add(Card(roster, k, out var tag, out var selectMark, out var selectedMark));
+            var card = canvas.Add(Card(roster, k, catalogue.Weapons[k], out var tag, out var selectMark, out var selectedMark));
             buttons[k] = card.GetComponent<UiButton>();
             if (tag != null) tags[k - 1] = tag;
             select[k] = selectMark;
@@ -58,7 +61,7 @@ public static class WeaponsSceneRoster
         const float showcaseX = 968;
         var gunAt = Showroom.At(showcaseX, 392, Depth);
         var guns = Showcase(panel, canvas, "Weapon Showcase", gunAt, 1.3f, gunAt.Y - 0.8f, showcaseX, 400,
-            Rotations.Euler(-12, -20, 0), k => (ShowcaseModels.Gun(k, 3.2f, out var spin), spin));
+            Rotations.Euler(-12, -20, 0), catalogue.Weapons.Count, k => (ShowcaseModels.Gun(k, catalogue.Weapons[k].Look, 3.2f, out var spin), spin));
         canvas.Add(ArmoryUi.Label("Showcase Heading", "GUN SHOWCASE", Centred(showcaseX, 190, 400, 28), Palette.CaptionSize, Palette.TextDim, bold: true));
         var name = canvas.Add(ArmoryUi.Label("Showcase Name", "", Centred(showcaseX, 612, 520, 48), Palette.HeadingSize, Palette.Text, bold: true));
         var status = canvas.Add(ArmoryUi.Label("Showcase Status", "", Centred(showcaseX, 656, 520, 34), Palette.BodySize, Palette.Good, bold: true));
@@ -66,7 +69,7 @@ public static class WeaponsSceneRoster
         {
             holder = guns,
             kind = ArmoryItem.Weapon,
-            names = [.. ArmoryCatalogue.WeaponNames],
+            names = [.. catalogue.Weapons.Select(w => w.Name)],
             nameText = name.GetComponent<UiText>(),
             statusText = status.GetComponent<UiText>(),
         });
@@ -74,8 +77,9 @@ public static class WeaponsSceneRoster
     }
 
     /// <summary>The operators tab: the eleven armed characters on a turntable, with who they are and whether they are yours.</summary>
-    public static Entity OperatorsTab()
+    public static Entity OperatorsTab(GameCatalogue catalogue)
     {
+        ArgumentNullException.ThrowIfNull(catalogue);
         var panel = new Entity("Operators Panel");
         var canvas = ArmoryUi.Stage(panel.Add(UiKit.Canvas("Operators Tab Canvas")));
         var card = canvas.Add(ArmoryUi.Box("Operator Card", ArmoryUi.TopLeft(24, GridTop, 440, 470), Palette.PanelSolid.WithAlpha(0.94f), outline: Palette.PanelBorder));
@@ -93,16 +97,16 @@ public static class WeaponsSceneRoster
         const float showcaseX = 880;
         var foot = Showroom.At(showcaseX, 560, Depth);
         var operators = Showcase(panel, canvas, "Operator Showcase", new Vector3(foot.X, 0.5f, foot.Z), 1.1f, 0.5f, showcaseX, 420,
-            Rotations.Yaw(160), k => (ShowcaseModels.Operator(k, 1.9f, out var spin), spin));
+            Rotations.Yaw(160), catalogue.Weapons.Count, k => (ShowcaseModels.Operator(k, catalogue.Weapons[k].Look, 1.9f, out var spin), spin));
         canvas.AddComponent(new ShowcaseCaption
         {
             holder = operators,
             kind = ArmoryItem.Weapon,
-            names = [.. ArmoryCatalogue.OperatorNames],
+            names = [.. catalogue.Weapons.Select(w => w.OperatorName)],
             nameText = name.GetComponent<UiText>(),
             statusText = status.GetComponent<UiText>(),
         });
-        canvas.AddComponent(new ShowcaseCaption { holder = operators, kind = ArmoryItem.Weapon, names = [.. ArmoryCatalogue.WeaponNames], nameText = weapon.GetComponent<UiText>() });
+        canvas.AddComponent(new ShowcaseCaption { holder = operators, kind = ArmoryItem.Weapon, names = [.. catalogue.Weapons.Select(w => w.Name)], nameText = weapon.GetComponent<UiText>() });
         return panel;
     }
 
@@ -117,7 +121,7 @@ public static class WeaponsSceneRoster
         return box;
     }
 
-    private static Entity Card(WeaponsSelectionManager roster, int k, out UiImage? priceTag, out UiImage select, out UiImage selected)
+    private static Entity Card(WeaponsSelectionManager roster, int k, WeaponDefinition weapon, out UiImage? priceTag, out UiImage select, out UiImage selected)
     {
         var x = 24 + k % 4 * (CardSize + CardGap);
         var y = GridTop + k / 4 * (CardSize + CardGap);
@@ -126,8 +130,8 @@ public static class WeaponsSceneRoster
         if (k < WeaponsSelectionManager.NamedHandlers) click.Bind(roster, "Player" + k);
         else click.Bind(roster, nameof(WeaponsSelectionManager.PlayerAt), k);
         // Names take up to two lines beside the corner badge.
-        card.Add(ArmoryUi.Label("Card Name", ArmoryCatalogue.WeaponNames[k], ArmoryUi.TopLeft(10, 6, 104, 46), Palette.CaptionSize - 2, Palette.Text, TextAlign.Left, bold: true));
-        var look = SoldierLook.ForWeapon(k);
+        card.Add(ArmoryUi.Label("Card Name", weapon.Name, ArmoryUi.TopLeft(10, 6, 104, 46), Palette.CaptionSize - 2, Palette.Text, TextAlign.Left, bold: true));
+        var look = weapon.Look;
         var kind = look.Weapon.ToString().ToUpperInvariant() + (look.Barrels > 1 ? " x" + look.Barrels.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
         card.Add(ArmoryUi.Label("Card Class", kind, ArmoryUi.TopLeft(10, 52, 134, 20), Palette.CaptionSize - 6, Palette.TextDim, TextAlign.Left));
 
@@ -147,7 +151,7 @@ public static class WeaponsSceneRoster
         card.AddComponent(new WeaponCardMarks { weapon = k, strips = [owned, select.Entity, selected.Entity] });
         UiText? price = null;
         priceTag = null;
-        if (k > 0) priceTag = card.Add(ArmoryUi.PriceTag("Price Tag " + k, strip, WeaponsSelectionManager.Prices[k], out price)).GetComponent<UiImage>();
+        if (k > 0) priceTag = card.Add(ArmoryUi.PriceTag("Price Tag " + k, strip, weapon.Price, out price)).GetComponent<UiImage>();
         card.AddComponent(new ItemCardView
         {
             kind = ArmoryItem.Weapon,
@@ -164,13 +168,13 @@ public static class WeaponsSceneRoster
 
     // Models on a turntable above a stand, browsed with two arrows beside them.
     private static Entity Showcase(Entity panel, Entity canvas, string name, Vector3 at, float standRadius, float standHeight,
-        float layoutX, float arrowY, Quaternion pose, Func<int, (Entity Holder, Entity Spin)> model)
+        float layoutX, float arrowY, Quaternion pose, int count, Func<int, (Entity Holder, Entity Spin)> model)
     {
         panel.Add(Showroom.Pedestal(name + " Stand", new Vector3(at.X, 0, at.Z), standRadius, standHeight, WeaponsScene.Glow));
         var holder = panel.Add(new Entity(name));
         holder.Transform.LocalPosition = at;
         var carousel = holder.AddComponent<WeaponsList>();
-        var spins = new Entity[WeaponsSelectionManager.WeaponCount];
+        var spins = new Entity[count];
         for (var k = 0; k < spins.Length; k++)
         {
             var (h, spin) = model(k);

@@ -5,6 +5,7 @@ using HordeArena.Engine.Rendering;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
 using HordeArena.Game.Content.Armory;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content.Scenes;
 
@@ -23,24 +24,26 @@ public static class WeaponsSceneSkins
     private const float GridTop = 236f;
 
     /// <summary>The free screen: all 38 skins, each followed by a rewarded video.</summary>
-    public static Entity FreeScreen(ArmoryScreens screens, Entity dialogs)
+    public static Entity FreeScreen(GameCatalogue catalogue, ArmoryScreens screens, Entity dialogs)
     {
+        ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(dialogs);
         var panel = new Entity("Free Skins Panel");
         var screen = panel.AddComponent<TextureManager>();
-        var canvas = Frame(panel, screen, screens, "FREE SKINS", "Any finish, free. A short video follows each new pick:", "watch it to the end for 10 coins.", Palette.Xp, Skins.Count);
-        var buttons = Swatches(canvas, screen, Skins.Count, shop: false);
+        var canvas = Frame(catalogue, panel, screen, screens, "FREE SKINS", "Any finish, free. A short video follows each new pick:", "watch it to the end for 10 coins.", Palette.Xp, catalogue.SkinNames.Count);
+        var buttons = Swatches(canvas, screen, catalogue.SkinNames.Count, shop: false);
         screen.texturesBtnForInteraction = buttons;
         return panel;
     }
 
     /// <summary>The shop: skins 0 to 33, the first four free and the rest sold for 100 each.</summary>
-    public static Entity ShopScreen(ArmoryScreens screens, Entity dialogs, ArmoryToast toast)
+    public static Entity ShopScreen(GameCatalogue catalogue, ArmoryScreens screens, Entity dialogs, ArmoryToast toast)
     {
+        ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(dialogs);
         var panel = new Entity("Skin Shop Panel");
         var screen = panel.AddComponent<TextureManagerRewardVideo>();
-        var canvas = Frame(panel, screen, screens, "SKIN SHOP", "Skins 0-3 are free (a video follows). The rest cost",
+        var canvas = Frame(catalogue, panel, screen, screens, "SKIN SHOP", "Skins 0-3 are free (a video follows). The rest cost",
             TextureManagerRewardVideo.Price.ToString(CultureInfo.InvariantCulture) + " coins once, then are yours to pick any time.", Palette.Secondary, TextureManagerRewardVideo.SkinCount);
         var buttons = Swatches(canvas, screen, TextureManagerRewardVideo.SkinCount, shop: true);
         screen.texturesBtnForInteraction = buttons;
@@ -54,9 +57,9 @@ public static class WeaponsSceneSkins
     }
 
     // The rack, the back button, the heading, the caption and the chosen skin's name.
-    private static Entity Frame(Entity panel, SkinScreen screen, ArmoryScreens screens, string title, string line1, string line2, Color accent, int skinCount)
+    private static Entity Frame(GameCatalogue catalogue, Entity panel, SkinScreen screen, ArmoryScreens screens, string title, string line1, string line2, Color accent, int skinCount)
     {
-        panel.Add(Rack(screen));
+        panel.Add(Rack(catalogue, screen));
         var canvas = ArmoryUi.Stage(panel.Add(UiKit.Canvas(title + " Canvas")));
         canvas.Add(ArmoryUi.Button("Close Skins Button", "ROSTER", ArmoryUi.TopLeft(24, ArmoryUi.TopBarHeight + 10, 200, 56), screens,
             nameof(ArmoryScreens.CloseSkinsBtn), Palette.Neutral, Palette.Text, Icons.Back, Palette.BodySize - 4));
@@ -74,35 +77,37 @@ public static class WeaponsSceneSkins
         column.AddComponent(new ChosenSkinText { text = chosenName.GetComponent<UiText>(), swatch = chosenSwatch.GetComponent<UiImage>() });
         var caption = canvas.Add(ArmoryUi.Label("Skin Text", "PICK A FINISH FOR YOUR GUNS", ArmoryUi.TopLeft(24, 672, 640, 34), Palette.BodySize - 2, Palette.Warning, TextAlign.Left, bold: true));
         screen.skinText = caption.GetComponent<UiText>();
-        for (var e = 0; e < SkinGroups.DisplayCount; e++)
+        var pieces = catalogue.RackPieces;
+        for (var e = 0; e < pieces.Count; e++)
         {
             var (x, y) = Slot(e);
-            var name = e < WeaponsSelectionManager.WeaponCount ? ArmoryCatalogue.WeaponNames[e] : ArmoryCatalogue.ShowpieceName;
+            var name = pieces[e] >= 0 ? catalogue.Weapons[pieces[e]].Name : ArmoryCatalogue.ShowpieceName;
             canvas.Add(ArmoryUi.Label("Rack Label " + e, name, UiRect.At(Vector2.Zero, new Vector2(x - 96, y + 38), new Vector2(190, 20), new Vector2(0, 0.5f)),
                 Palette.CaptionSize - 6, Palette.Text, TextAlign.Left, bold: true));
-            canvas.Add(ArmoryUi.Label("Rack Skins " + e, Range(e, skinCount), UiRect.At(Vector2.Zero, new Vector2(x + 96, y - 44), new Vector2(150, 18), new Vector2(1, 0.5f)),
+            canvas.Add(ArmoryUi.Label("Rack Skins " + e, Range(catalogue, e, skinCount), UiRect.At(Vector2.Zero, new Vector2(x + 96, y - 44), new Vector2(150, 18), new Vector2(1, 0.5f)),
                 Palette.CaptionSize - 7, Palette.TextDim, TextAlign.Right));
         }
         return canvas;
     }
 
     // The twelve display guns: element k is weapon k's gun, the last a showpiece of its own.
-    private static Entity Rack(SkinScreen screen)
+    private static Entity Rack(GameCatalogue catalogue, SkinScreen screen)
     {
+        var pieces = catalogue.RackPieces;
         var rack = new Entity("Skin Rack");
         var plate = Showroom.At(344, 415, Depth + 0.9f);
         var unit = Showroom.Scale(Depth + 0.9f);
         rack.Add(Parts.Shape("Rack Board", MeshShape.Cube, plate, new Vector3(656 * unit, 500 * unit, 0.2f), Color.Hex("#1A212D")));
-        var renderers = new MeshRenderer[SkinGroups.DisplayCount];
-        var models = new Entity[SkinGroups.DisplayCount];
+        var renderers = new MeshRenderer[pieces.Count];
+        var models = new Entity[pieces.Count];
         for (var e = 0; e < renderers.Length; e++)
         {
             var (x, y) = Slot(e);
             var cell = Showroom.At(x, y, Depth + 0.75f);
             var cellUnit = Showroom.Scale(Depth + 0.75f);
             rack.Add(Parts.Shape("Rack Cell " + e, MeshShape.Cube, cell, new Vector3(204 * cellUnit, 114 * cellUnit, 0.1f), Color.Hex("#263246")));
-            var gun = e < WeaponsSelectionManager.WeaponCount
-                ? WeaponModels.Gun(SoldierLook.ForWeapon(e).Weapon, SoldierLook.ForWeapon(e).Barrels)
+            var gun = pieces[e] >= 0
+                ? WeaponModels.Gun(catalogue.Weapons[pieces[e]].Look.Weapon, catalogue.Weapons[pieces[e]].Look.Barrels)
                 : WeaponModels.Gun(WeaponClass.Shotgun, 2);
             // Between the cell's skin range at the top and its name at the foot, so a pistol's grip covers neither.
             var mount = ShowcaseModels.Across(gun, 186 * Showroom.Scale(Depth), 60 * Showroom.Scale(Depth));
@@ -171,9 +176,9 @@ public static class WeaponsSceneSkins
 
     private static (float X, float Y) Slot(int element) => (130 + element % 3 * 214, 234 + element / 3 * 122);
 
-    private static string Range(int element, int skinCount)
+    private static string Range(GameCatalogue catalogue, int element, int skinCount)
     {
-        var skins = Enumerable.Range(0, skinCount).Where(s => SkinGroups.RenderersOf(s).Contains(element)).ToArray();
+        var skins = Enumerable.Range(0, skinCount).Where(s => catalogue.RenderersOf(s).Contains(element)).ToArray();
         return skins.Length == 0 ? "FREE SCREEN ONLY"
             : "SKINS " + skins[0].ToString(CultureInfo.InvariantCulture) + "-" + skins[^1].ToString(CultureInfo.InvariantCulture);
     }
