@@ -18,6 +18,7 @@ public static class DesktopWindow
         {
             Width = options.Size.Width,
             Height = options.Size.Height,
+            MinimumSize = HostOptions.SmallestWindow,
             Fullscreen = options.Fullscreen,
             NoAudio = options.NoAudio,
             Stats = options.Stats,

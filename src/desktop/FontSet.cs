@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using HordeArena.Engine.Core;
+using HordeArena.Engine.UI;
 using Raylib_cs;
 
 namespace HordeArena.Desktop;
@@ -10,7 +11,7 @@ namespace HordeArena.Desktop;
 /// then the usual places), loaded large with mipmaps so they stay smooth at any size. Without
 /// one, raylib's built-in font is used at whole-number scales. Never fails for want of a font.
 /// </summary>
-internal sealed unsafe class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable, ITextMeasure
 {
     private const int LoadSize = 72;
     private const int GlyphPadding = 4; // raylib's padding around each glyph of a TrueType atlas
@@ -106,6 +107,9 @@ internal sealed unsafe class FontSet : IDisposable
         var (font, px, spacing) = Pick(size, isBold);
         return Raylib.MeasureTextEx(font, text, px, spacing);
     }
+
+    /// <inheritdoc />
+    public float Width(string text, float size, bool bold) => Measure(text, size, bold).X;
 
     /// <summary>Draws a line of text with its top-left corner at a point.</summary>
     public void Draw(string text, Vector2 topLeft, float size, bool isBold, Raylib_cs.Color color)

@@ -75,10 +75,10 @@ public sealed class RaylibFrontend : IFrontend
         }
         // The fonts are rasterised on another thread while the window and its GL context open.
         var faces = Task.Run(() => FontSet.Rasterise(fontFiles));
-        using (display) Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), "Horde Arena");
+        using (display) Raylib.InitWindow(Math.Max(options.MinimumSize.Width, options.Width), Math.Max(options.MinimumSize.Height, options.Height), "Horde Arena");
         try
         {
-            Raylib.SetWindowMinSize(320, 200);
+            Raylib.SetWindowMinSize(options.MinimumSize.Width, options.MinimumSize.Height);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
             Raylib.SetTargetFPS(0);              // frames are paced in NextFrameTime
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -131,6 +131,7 @@ public sealed class RaylibFrontend : IFrontend
         this.runtime = runtime;
         runtime.Input.Source = input;
         runtime.Audio = audio;
+        runtime.Ui.TextMeasure = fonts;
         runtime.SetService<IParticleSink>(particles);
         // The frame drawn just before a scene load is shown at once: it holds the loading
         // picture, and the load waits for it.

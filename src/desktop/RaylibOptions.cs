@@ -12,6 +12,9 @@ public sealed record RaylibOptions
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>The smallest size the window opens at and can be dragged to (the game's screens fit from 800 x 600 up).</summary>
+    public (int Width, int Height) MinimumSize { get; init; } = (320, 200);
+
     /// <summary>Start in fullscreen (F11 or Alt+Enter toggles it).</summary>
     public bool Fullscreen { get; init; }
 

@@ -11,7 +11,7 @@ namespace HordeArena.Desktop;
 /// Draws the engine's UI model over the scene: canvases in sort order, images in their
 /// styles with fill amounts, textures and icons; texts with alignment, wrapping and an
 /// outline; buttons tinted by hover, press and the interactable flag; the on-screen stick;
-/// and world texts at their projected points. Canvas units are scaled to the window's height.
+/// and world texts at their projected points. Canvas units are scaled as the UI system says.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -23,7 +23,6 @@ internal sealed class UiRenderer : IDisposable
     private readonly IIconArt? icons;
     private readonly RaylibIconCanvas iconCanvas = new();
     private readonly Texture2D vignette;
-    private readonly List<string> lines = [];
 
     public UiRenderer(FontSet fonts, TextureCache textures, IIconArt? icons)
     {
@@ -46,6 +45,7 @@ internal sealed class UiRenderer : IDisposable
         {
             var e = node.Entity;
             var r = node.Rect.Scaled(scale, Vector2.Zero);
+            var drawScale = scale * node.Scale;
             var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             var button = e.GetComponent<UiButton>();
             foreach (var c in e.Components)
@@ -53,10 +53,10 @@ internal sealed class UiRenderer : IDisposable
                 switch (c)
                 {
                     case UiImage { Enabled: true } image:
-                        DrawImage(image, rect, button, scale);
+                        DrawImage(image, rect, button, drawScale);
                         break;
                     case UiText { Enabled: true } text when text.Text.Length > 0:
-                        DrawText(text, rect, scale, Dimmed(e));
+                        DrawText(text, ui.LayOutText(text, node.Rect, node.Scale), Dimmed(e));
                         break;
                     case FixedJoystick { Enabled: true } stick:
                         DrawStick(stick, rect, e.GetComponent<UiImage>() == null);
@@ -187,27 +187,14 @@ internal sealed class UiRenderer : IDisposable
         return false;
     }
 
-    private void DrawText(UiText text, Rectangle rect, float scale, bool dimmed)
+    // The lines as the UI system laid them out (wrapped, made smaller or shortened to fit their box).
+    private void DrawText(UiText text, TextLayout layout, bool dimmed)
     {
-        var px = MathF.Max(6f, text.FontSize * scale);
         var color = text.Color;
         if (dimmed) color = color.WithAlpha(color.A * 0.5f);
         if (color.A <= 0.001f) return;
-        Wrap(text.Text, px, text.Bold, rect.Width);
-        var lineHeight = px * 1.12f;
-        var y = rect.Y + (rect.Height - lineHeight * lines.Count) / 2f + (lineHeight - px) / 2f;
-        foreach (var line in lines)
-        {
-            var w = fonts.Measure(line, px, text.Bold).X;
-            var x = text.Align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - w,
-                _ => rect.X + (rect.Width - w) / 2f,
-            };
-            TextLine(line, new Vector2(x, y), px, text.Bold, RaylibSpace.Rgba(color), text.Outline);
-            y += lineHeight;
-        }
+        foreach (var line in layout.Lines)
+            TextLine(line.Text, line.At, layout.Pixels, text.Bold, RaylibSpace.Rgba(color), text.Outline);
     }
 
     // Light text gets a dark outline and drop shadow so it reads over the 3D scene; small
@@ -230,32 +217,6 @@ internal sealed class UiRenderer : IDisposable
             }
         }
         fonts.Draw(line, at, px, bold, color);
-    }
-
-    // Splits on newlines, then greedily at spaces so each line fits the width.
-    private void Wrap(string text, float px, bool bold, float width)
-    {
-        lines.Clear();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            if (width <= px || fonts.Measure(paragraph, px, bold).X <= width)
-            {
-                lines.Add(paragraph);
-                continue;
-            }
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && fonts.Measure(candidate, px, bold).X > width)
-                {
-                    lines.Add(current);
-                    current = word;
-                }
-                else current = candidate;
-            }
-            lines.Add(current);
-        }
     }
 
     private void DrawStick(FixedJoystick stick, Rectangle rect, bool drawBase)

@@ -114,6 +114,12 @@ public static class GameHost
         runtime.SetService<IPlatform>(platform);
         runtime.Preferences.FullscreenForRun = options.Fullscreen;
         runtime.Preferences.NoAudioForRun = options.NoAudio || options.Headless;
+        if (options.Headless)
+        {
+            // A run without a window lays its screens out as a window of the asked size would be.
+            runtime.Ui.ScreenWidth = Math.Max(HostOptions.SmallestWindow.Width, options.Size.Width);
+            runtime.Ui.ScreenHeight = Math.Max(HostOptions.SmallestWindow.Height, options.Size.Height);
+        }
         frontend.Attach(runtime);
         var runner = script != null ? new ScriptRunner(runtime, script) : null;
         SessionRecorder? recorder = null;

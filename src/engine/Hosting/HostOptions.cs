@@ -3,11 +3,14 @@ namespace HordeArena.Engine.Hosting;
 /// <summary>How the game was asked to run, from the command line.</summary>
 public sealed record HostOptions
 {
-    /// <summary>The smallest window the UI lays out for.</summary>
+    /// <summary>The smallest size <c>--size</c> and a script's <c>screen</c> accept.</summary>
     public const int MinWidth = 320, MinHeight = 200;
 
     /// <summary>The largest window (8K UHD): a bigger one would take gigabytes of frame buffers.</summary>
     public const int MaxWidth = 7680, MaxHeight = 4320;
+
+    /// <summary>The smallest window the game opens or can be dragged to; a smaller size asked for opens at this.</summary>
+    public static readonly (int Width, int Height) SmallestWindow = (800, 600);
 
     /// <summary>True for a window size the game accepts.</summary>
     public static bool IsWindowSize(int width, int height) =>

@@ -8,8 +8,8 @@ namespace HordeArena.Engine.Hosting;
 
 /// <summary>
 /// The JSON state dump that tests and tools read: frame, scene, time scale, the game's
-/// sections ("data", "match"), active UI texts, active buttons, active entities per tag and
-/// advert counts per placement.
+/// sections ("data", "match"), active UI texts, active buttons, active entities per tag,
+/// advert counts per placement and the screen's layout in window pixels (<see cref="LayoutDump"/>).
 /// </summary>
 public static class StateDump
 {
@@ -57,6 +57,7 @@ public static class StateDump
                 }
             }
             w.WriteEndObject();
+            LayoutDump.Write(runtime, w);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

@@ -25,11 +25,30 @@ public sealed class UiSystem
     /// <summary>Window height in pixels.</summary>
     public int ScreenHeight { get; set; } = 720;
 
-    /// <summary>Pixels per canvas unit.</summary>
-    public float Scale => ScreenHeight / Canvas.ReferenceHeight;
+    /// <summary>The smallest and largest <see cref="UiScale"/>.</summary>
+    public const float MinUiScale = 0.75f, MaxUiScale = 1.5f;
 
-    /// <summary>The canvas rectangle in canvas units (720 high, as wide as the window's aspect).</summary>
-    public Rect CanvasRect => new(0, 0, ScreenWidth / Scale, Canvas.ReferenceHeight);
+    private float uiScale = 1f;
+
+    /// <summary>The player's UI scale, 0.75 to 1.5 (1: the reference layout fits the window exactly on one axis).</summary>
+    public float UiScale
+    {
+        get => uiScale;
+        set => uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
+    }
+
+    /// <summary>
+    /// Pixels per canvas unit: the 1280 x 720 reference scaled by the smaller of the window's
+    /// two ratios to it, so the reference always fits and the spare space falls on one axis,
+    /// times the player's UI scale.
+    /// </summary>
+    public float Scale => MathF.Min(ScreenWidth / Canvas.ReferenceWidth, ScreenHeight / Canvas.ReferenceHeight) * UiScale;
+
+    /// <summary>The canvas rectangle in canvas units: the whole window (at 100% at least 1280 x 720).</summary>
+    public Rect CanvasRect => new(0, 0, ScreenWidth / Scale, ScreenHeight / Scale);
+
+    /// <summary>How texts are measured: the window's font, or the usual face's metrics without a window.</summary>
+    public ITextMeasure TextMeasure { get; set; } = FontMetrics.DejaVuSans;
 
     /// <summary>True while something (an advert) covers the screen: controls get no input.</summary>
     public bool Blocked { get; set; }
@@ -44,19 +63,67 @@ public sealed class UiSystem
     public Rect RectOf(Entity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        var parentRect = entity.Parent is { } p && p.GetComponentInParent<Canvas>() != null && p.GetComponent<Canvas>() == null
-            ? RectOf(p) : CanvasRect;
-        var r = entity.GetComponent<UiRect>();
-        if (entity.GetComponent<Canvas>() != null) return CanvasRect;
-        return r?.Layout(parentRect) ?? parentRect;
+        var (local, frame) = Place(entity);
+        return frame.Apply(local);
+    }
+
+    /// <summary>The scale an element's contents are drawn at (below 1 inside a board scaled down to fit).</summary>
+    public float ScaleOf(Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        return Place(entity).Frame.Scale;
     }
 
     /// <summary>Every visible UI element in drawing order (later ones on top).</summary>
     public IReadOnlyList<UiNode> Collect()
     {
         nodes.Clear();
-        foreach (var c in canvases) Walk(c.Entity, CanvasRect);
+        foreach (var c in canvases) Walk(c.Entity, CanvasRect, Frame.Identity);
         return nodes;
+    }
+
+    /// <summary>
+    /// A text laid out in its element's rectangle, in window pixels: wrapped, made smaller or
+    /// shortened to fit, measured as drawn. The drawing and the state dump both use this.
+    /// </summary>
+    public TextLayout LayOutText(UiText text, Rect canvasRect, float scale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var layout = textLayouts.GetValue(text, _ => new TextLayout());
+        var px = Scale;
+        return layout.Arrange(text.Text, canvasRect.Scaled(px, Vector2.Zero), text.FontSize * px * scale, text.Bold, text.Align, TextMeasure);
+    }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UiText, TextLayout> textLayouts = [];
+
+    // Maps an element's own layout units to canvas units: the boards scaled to fit compose.
+    private readonly record struct Frame(Vector2 Offset, float Scale)
+    {
+        public static Frame Identity => new(Vector2.Zero, 1f);
+
+        public Rect Apply(Rect r) => new(Offset.X + r.X * Scale, Offset.Y + r.Y * Scale, r.Width * Scale, r.Height * Scale);
+    }
+
+    // An element's rectangle in its own layout units, and how those map to canvas units.
+    private (Rect Local, Frame Frame) Place(Entity e)
+    {
+        if (e.GetComponent<Canvas>() != null) return (CanvasRect, Frame.Identity);
+        var (parentLocal, parentFrame) = (CanvasRect, Frame.Identity);
+        if (e.Parent is { } p && p.GetComponentInParent<Canvas>() != null)
+        {
+            var (pl, pf) = Place(p);
+            (parentLocal, parentFrame) = Inside(p, pl, pf);
+        }
+        return (e.GetComponent<UiRect>()?.Layout(parentLocal) ?? parentLocal, parentFrame);
+    }
+
+    // The rectangle and frame an element's children are laid out in.
+    private static (Rect Local, Frame Frame) Inside(Entity e, Rect local, Frame frame)
+    {
+        if (e.GetComponent<UiScaleBox>() is not { Enabled: true } box) return (local, frame);
+        var (board, s) = box.Fit(local);
+        var inner = new Frame(frame.Offset + new Vector2(board.X, board.Y) * frame.Scale, frame.Scale * s);
+        return (new Rect(0, 0, box.DesignSize.X, box.DesignSize.Y), inner);
     }
 
     internal void AddCanvas(Canvas canvas)
@@ -71,13 +138,16 @@ public sealed class UiSystem
 
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
 
-    private void Walk(Entity e, Rect parent)
+    private void Walk(Entity e, Rect parent, Frame frame)
     {
         if (!e.ActiveSelf || e.IsDestroyed) return;
-        var rect = e.GetComponent<Canvas>() != null ? CanvasRect : e.GetComponent<UiRect>()?.Layout(parent) ?? parent;
-        nodes.Add(new UiNode(e, rect));
+        var isCanvas = e.GetComponent<Canvas>() != null;
+        if (isCanvas) frame = Frame.Identity;
+        var local = isCanvas ? CanvasRect : e.GetComponent<UiRect>()?.Layout(parent) ?? parent;
+        nodes.Add(new UiNode(e, frame.Apply(local), frame.Scale));
+        var (inner, innerFrame) = Inside(e, local, frame);
         foreach (var child in e.Children)
-            if (child.GetComponent<Canvas>() == null) Walk(child, rect);   // nested canvases draw in their own order
+            if (child.GetComponent<Canvas>() == null) Walk(child, inner, innerFrame);   // nested canvases draw in their own order
     }
 
     /// <summary>The control (button or pointer handler) under a canvas point, or null.</summary>
@@ -224,7 +294,7 @@ public sealed class UiSystem
     public bool PointerCaptured => pressed != null;
 
     // While blocked, only the controls of a canvas that is let through (the advert's own) answer.
-    private bool TakesInput(Entity control) =>
+    internal bool TakesInput(Entity control) =>
         !Blocked || control.GetComponentInParent<Canvas>() is { TakesInputWhileBlocked: true };
 
     private static bool IsControl(Entity e) =>

@@ -32,6 +32,9 @@ public class ScriptAndDumpTests
             var button = canvas.Add(new Entity("Go Button"));
             button.AddComponent(UiRect.At(new(0.5f, 0.5f), default, new(200, 60)));
             button.AddComponent<UiButton>().OnClick.Bind(nav, nameof(Nav.GoBtn));
+            var label = button.Add(new Entity("Go Label"));
+            label.AddComponent(UiRect.Stretch());
+            label.AddComponent(new UiText { Text = "GO", FontSize = 30, Align = TextAlign.Left });
         });
         rt.Scenes.Register("Second", s =>
         {
@@ -46,7 +49,7 @@ public class ScriptAndDumpTests
         rt.LoadScene("First");
     }
 
-    private static (int Exit, string Err, JsonElement? Dump, string Dir) RunScript(string script, int frames)
+    private static (int Exit, string Err, JsonElement? Dump, string Dir) RunScript(string script, int frames, (int, int)? size = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "horde-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -59,6 +62,7 @@ public class ScriptAndDumpTests
             Script = Path.Combine(dir, "s.txt"),
             Dump = Path.Combine(dir, "out.json"),
             DataDir = dir,
+            Size = size ?? (1280, 720),
         }, (_, _) => throw new InvalidOperationException("no window in tests"), Install, new StringWriter(), err);
         var path = Path.Combine(dir, "out.json");
         JsonElement? dump = File.Exists(path) ? JsonDocument.Parse(File.ReadAllText(path)).RootElement : null;
@@ -87,6 +91,33 @@ public class ScriptAndDumpTests
         Assert.Equal(0, d.GetProperty("buttons").GetArrayLength());
         Assert.Equal("Second", JsonDocument.Parse(File.ReadAllText(mid)).RootElement.GetProperty("scene").GetString());
         File.Delete(mid);
+        Directory.Delete(dir, true);
+    }
+
+    [Theory]
+    [InlineData(1024, 768, 1024, 768)]
+    [InlineData(2560, 1080, 2560, 1080)]
+    [InlineData(640, 400, 800, 600)] // no window is smaller than 800 x 600
+    public void TheDumpsLayoutIsTheScreenInWindowPixelsAtTheHeadlessSize(int width, int height, int windowWidth, int windowHeight)
+    {
+        var (exit, _, dump, dir) = RunScript("", 3, (width, height));
+        Assert.Equal(0, exit);
+        var layout = dump!.Value.GetProperty("layout");
+        Assert.Equal([windowWidth, windowHeight], layout.GetProperty("window").EnumerateArray().Select(v => v.GetInt32()));
+        // The 1280 x 720 reference scaled by the smaller ratio, centred: a 200 x 60 button in the middle.
+        var scale = Math.Min(windowWidth / 1280f, windowHeight / 720f);
+        int[] Box(string group, string name) => [.. layout.GetProperty(group).GetProperty(name).EnumerateArray().Select(v => v.GetInt32())];
+        var button = Box("controls", "Go Button");
+        Assert.Equal([(int)MathF.Round(windowWidth / 2f - 100 * scale), (int)MathF.Round(windowHeight / 2f - 30 * scale)], button[..2]);
+        Assert.Equal(200 * scale, button[2], 1.01);
+        Assert.Equal(60 * scale, button[3], 1.01);
+        // The label covers what its font measures, from the button's left edge, a glyph cell high, centred.
+        var label = Box("texts", "Go Label");
+        var px = 30 * scale;
+        Assert.Equal(button[0], label[0]);
+        Assert.Equal(FontMetrics.DejaVuSans.Width("GO", px, bold: false), label[2], 1.01);
+        Assert.Equal(px, label[3], 1.01);
+        Assert.Equal(button[1] + button[3] / 2f, label[1] + label[3] / 2f, 1.01);
         Directory.Delete(dir, true);
     }
 

@@ -1,0 +1,31 @@
+using System.Numerics;
+using HordeArena.Engine.Core;
+
+namespace HordeArena.Engine.UI;
+
+/// <summary>
+/// Lays its children out on a board of a fixed size and scales that board, the same on both
+/// axes, to fit the element's own rectangle (never above <see cref="MaxScale"/>), placed in the
+/// spare space by <see cref="Align"/>. A screen's central content keeps its proportions this way
+/// on any window; its texts and controls scale with it.
+/// </summary>
+public sealed class UiScaleBox : Component
+{
+    /// <summary>The board's size in the units its children are laid out in.</summary>
+    public Vector2 DesignSize { get; set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    /// <summary>The largest scale of the board (1: it never grows past its design size).</summary>
+    public float MaxScale { get; set; } = 1f;
+
+    /// <summary>Where the board sits in the spare space (0..1 on each axis; the middle by default).</summary>
+    public Vector2 Align { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The board's rectangle inside a rectangle, and its scale.</summary>
+    public (Rect Board, float Scale) Fit(Rect outer)
+    {
+        var s = MathF.Min(outer.Width / MathF.Max(1f, DesignSize.X), outer.Height / MathF.Max(1f, DesignSize.Y));
+        s = MathF.Max(0.01f, MathF.Min(MaxScale, s));
+        var size = DesignSize * s;
+        return (new Rect(outer.X + (outer.Width - size.X) * Align.X, outer.Y + (outer.Height - size.Y) * Align.Y, size.X, size.Y), s);
+    }
+}
