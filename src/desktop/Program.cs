@@ -23,8 +23,10 @@ public static class Program
             Console.Error.WriteLine("no display found: set DISPLAY or run with --headless");
             return 1;
         }
-        // The game's textures, sounds and physics get made while the window opens.
-        HordeArena.Game.Content.ContentWarmup.Start();
+        // The game's textures, sounds and physics get made while the window opens. A run without
+        // a window makes only what it uses, when it uses it: nothing is drawn or heard there, and
+        // its first scene change waiting for the compiler costs no player a moment.
+        if (!options.Headless) ContentWarmup.Start();
         try
         {
             return GameHost.Run(options, (o, log) => DesktopWindow.Create(o, log, new IconArt()), GameSetup.Game, Console.Out, Console.Error);

@@ -42,7 +42,6 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(catalogue);
-        ContentWarmup.Start();
         runtime.SetService(catalogue);
         RegisterScenes(runtime.Scenes, catalogue);
         SettingsService.Install(runtime);

@@ -1,6 +1,7 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Physics;
 using HordeArena.Engine.Platform;
+using HordeArena.Engine.Rendering;
 using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Content;
@@ -21,29 +22,29 @@ public static class ContentWarmup
     /// <summary>Everything the warm-up makes, in the order the player meets it: the menu first, then the arenas.</summary>
     internal static IEnumerable<Action> Work()
     {
-        yield return () => _ = Textures.Concrete;
-        yield return () => _ = Textures.Crate;
+        yield return () => Paint(Textures.Concrete);
+        yield return () => Paint(Textures.Crate);
         yield return () => _ = SoundBank.Click;
-        foreach (var arena in StandardCatalogue.Arenas) yield return () => arena.Preview();
+        foreach (var arena in StandardCatalogue.Arenas) yield return () => Paint(arena.Preview());
         for (var i = 0; i < Skins.Count; i++)
         {
             var skin = i;
-            yield return () => Skins.Get(skin);
+            yield return () => Paint(Skins.Get(skin));
         }
-        yield return () => _ = Textures.Grass;
-        yield return () => _ = Textures.Dirt;
-        yield return () => _ = Textures.Wood;
-        yield return () => _ = Textures.Bark;
-        yield return () => _ = Textures.Leaves;
-        yield return () => _ = Textures.Brick;
-        yield return () => _ = Textures.Metal;
-        yield return () => _ = Textures.Hazard;
-        yield return () => _ = Textures.Rubber;
-        yield return () => _ = Textures.Corrugated;
-        yield return () => _ = Textures.Asphalt;
-        yield return () => _ = Textures.Road;
-        yield return () => _ = Textures.Pavement;
-        yield return () => _ = Textures.Facade;
+        yield return () => Paint(Textures.Grass);
+        yield return () => Paint(Textures.Dirt);
+        yield return () => Paint(Textures.Wood);
+        yield return () => Paint(Textures.Bark);
+        yield return () => Paint(Textures.Leaves);
+        yield return () => Paint(Textures.Brick);
+        yield return () => Paint(Textures.Metal);
+        yield return () => Paint(Textures.Hazard);
+        yield return () => Paint(Textures.Rubber);
+        yield return () => Paint(Textures.Corrugated);
+        yield return () => Paint(Textures.Asphalt);
+        yield return () => Paint(Textures.Road);
+        yield return () => Paint(Textures.Pavement);
+        yield return () => Paint(Textures.Facade);
         foreach (var weapon in Enum.GetValues<WeaponClass>()) yield return () => SoundBank.Shot(weapon);
         yield return () => _ = SoundBank.Reload;
         yield return () => _ = SoundBank.ShellCase;
@@ -69,6 +70,8 @@ public static class ContentWarmup
         yield return () => BuildAside(SceneNames.Weapons);
         yield return () => BuildAside(SceneNames.JetsScene);
     }
+
+    private static void Paint(Texture texture) => _ = texture.Pixels;
 
     private static void BuildAside(string scene)
     {

@@ -17,8 +17,9 @@ public static class Skins
 
     private const int Size = 128;
 
-    // Lazy, so that a skin being painted ahead of time (ContentWarmup) is waited for, not painted twice.
-    private static readonly ConcurrentDictionary<int, Lazy<Texture>> Cache = new();
+    // Painted when first drawn (or ahead of time by ContentWarmup, which a drawing then waits
+    // for rather than painting twice); a world that draws nothing never paints them.
+    private static readonly ConcurrentDictionary<int, Texture> Cache = new();
 
     private static readonly string[] Names = [.. StandardCatalogue.SkinFamilies.SelectMany(f => f.SkinNames)];
 
@@ -26,7 +27,7 @@ public static class Skins
     public static string NameOf(int skin) => Names[Check(skin)];
 
     /// <summary>The texture of a skin, 0 to 37.</summary>
-    public static Texture Get(int skin) => Cache.GetOrAdd(Check(skin), static s => new Lazy<Texture>(() => Paint(s))).Value;
+    public static Texture Get(int skin) => Cache.GetOrAdd(Check(skin), static s => new Texture("skin" + s.ToString(System.Globalization.CultureInfo.InvariantCulture), () => Paint(s)));
 
     /// <summary>All 38 skins in order (for a screen's or a weapon's texture table).</summary>
     public static Texture[] All()

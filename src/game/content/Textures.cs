@@ -11,8 +11,9 @@ namespace HordeArena.Game.Content;
 /// </summary>
 public static class Textures
 {
-    // Lazy, so that a texture being painted ahead of time (ContentWarmup) is waited for, not painted twice.
-    private static readonly ConcurrentDictionary<string, Lazy<Texture>> Cache = new(StringComparer.Ordinal);
+    // Painted when first drawn (or ahead of time by ContentWarmup, which a drawing then waits
+    // for rather than painting twice); a world that draws nothing never paints them.
+    private static readonly ConcurrentDictionary<string, Texture> Cache = new(StringComparer.Ordinal);
 
     /// <summary>Yard grass: mottled greens with dry patches.</summary>
     public static Texture Grass => Get("grass", () =>
@@ -245,7 +246,7 @@ public static class Textures
         return new Color(px[i] / 255f, px[i + 1] / 255f, px[i + 2] / 255f, px[i + 3] / 255f);
     }
 
-    private static Texture Get(string name, Func<Texture> make) => Cache.GetOrAdd(name, _ => new Lazy<Texture>(make)).Value;
+    private static Texture Get(string name, Func<Texture> make) => Cache.GetOrAdd(name, static (n, paint) => new Texture(n, paint), make);
 
     private static float Smooth(float a, float b, float x)
     {

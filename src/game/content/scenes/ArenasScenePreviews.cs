@@ -16,17 +16,18 @@ public static class ArenasScenePreviews
     /// <summary>Height of a preview in pixels.</summary>
     public const int Height = 200;
 
-    // Lazy, so that a postcard being painted ahead of time (ContentWarmup) is waited for, not painted twice.
-    private static readonly ConcurrentDictionary<string, Lazy<Texture>> Cache = new(StringComparer.Ordinal);
+    // Painted when first drawn (or ahead of time by ContentWarmup, which a drawing then waits
+    // for rather than painting twice); a world that draws nothing never paints them.
+    private static readonly ConcurrentDictionary<string, Texture> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The yard's postcard.</summary>
-    public static Texture Yard() => Cache.GetOrAdd("yard", static _ => new Lazy<Texture>(PaintYard)).Value;
+    public static Texture Yard() => Cache.GetOrAdd("yard", static _ => new Texture("preview_yard", PaintYard));
 
     /// <summary>The warehouse's postcard.</summary>
-    public static Texture Warehouse() => Cache.GetOrAdd("warehouse", static _ => new Lazy<Texture>(PaintWarehouse)).Value;
+    public static Texture Warehouse() => Cache.GetOrAdd("warehouse", static _ => new Texture("preview_warehouse", PaintWarehouse));
 
     /// <summary>The street's postcard.</summary>
-    public static Texture Street() => Cache.GetOrAdd("street", static _ => new Lazy<Texture>(PaintStreet)).Value;
+    public static Texture Street() => Cache.GetOrAdd("street", static _ => new Texture("preview_street", PaintStreet));
 
     private static Texture PaintYard()
     {
