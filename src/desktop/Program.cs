@@ -14,13 +14,16 @@ public static class Program
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
+        // Windows: a windowed program, which prints into the console it was started from.
+        WindowsConsole.AttachToParent();
+        var stderr = ConsoleText.Lines(Console.Error);
         var parsed = HostCommandLine.Parse(args);
         if (parsed.Output != null) Console.Out.Write(parsed.Output);
-        if (parsed.Error != null) Console.Error.WriteLine(parsed.Error);
+        if (parsed.Error != null) stderr.WriteLine(parsed.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
         if (!options.Headless && !DesktopWindow.DisplayAvailable())
         {
-            Console.Error.WriteLine("no display found: set DISPLAY or run with --headless");
+            stderr.WriteLine("no display found: set DISPLAY or run with --headless");
             return 1;
         }
         // The game's textures, sounds and physics get made while the window opens. A run without
@@ -29,17 +32,17 @@ public static class Program
         if (!options.Headless) ContentWarmup.Start();
         try
         {
-            return GameHost.Run(options, (o, log) => DesktopWindow.Create(o, log, new IconArt()), GameSetup.Game, Console.Out, Console.Error);
+            return GameHost.Run(options, (o, log) => DesktopWindow.Create(o, log, new IconArt()), GameSetup.Game, Console.Out, stderr);
         }
         catch (DisplayUnavailableException ex)
         {
-            Console.Error.WriteLine(ex.Message);
+            stderr.WriteLine(ex.Message);
             return 1;
         }
         catch (Exception ex)
         {
             // The debug log has the details; the player gets one line.
-            Console.Error.WriteLine($"horde-arena: internal error: {ex.GetType().Name}: {ex.Message}");
+            stderr.WriteLine($"horde-arena: internal error: {ex.GetType().Name}: {ex.Message}");
             return 1;
         }
     }

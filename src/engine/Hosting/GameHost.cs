@@ -41,6 +41,8 @@ public static class GameHost
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
+        // Names in messages come from the user (paths, a script's words): printed escaped, one line each.
+        stderr = ConsoleText.Lines(stderr);
 
         List<ScriptCommand>? script = null;
         if (options.Script != null)

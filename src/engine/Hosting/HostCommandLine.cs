@@ -40,6 +40,10 @@ public static class HostCommandLine
             headless, frames, frameTime, seed, dataDir, script, dump, log, stats, size, fullscreen, screenshot, noAudio, record, replay,
         };
         var parsed = root.Parse(args);
+        // Given twice, an option's value would be a guess (and the second may have none): refused before anything else.
+        if (parsed.Tokens.Where(t => t.Type == TokenType.Option && root.Options.Any(o => o.Name == t.Value && o is not System.CommandLine.Help.HelpOption and not VersionOption))
+                .GroupBy(t => t.Value, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1) is { } repeated)
+            return new Result(null, 2, null, $"horde-arena: {repeated.Key} is given more than once (see --help)");
         if (parsed.Errors.Count > 0)
             return new Result(null, 2, null, $"horde-arena: {Quote(parsed.Errors[0].Message, 200)} (see --help)");
         if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
@@ -66,6 +70,7 @@ public static class HostCommandLine
         {
             (dataDir.Name, parsed.GetValue(dataDir)), (script.Name, parsed.GetValue(script)), (dump.Name, parsed.GetValue(dump)),
             (log.Name, parsed.GetValue(log)), (screenshot.Name, parsed.GetValue(screenshot)), (record.Name, parsed.GetValue(record)),
+            (replay.Name, parsed.GetValue(replay)),
         })
         {
             if (value is { Length: 0 }) return new Result(null, 2, null, $"horde-arena: {flag} needs a path, not an empty text");

@@ -13,6 +13,11 @@ public class CommandLineEdgeTests
         { ["--log", ""], "--log needs a path" },
         { ["--record", ""], "--record needs a path" },
         { ["--script", ""], "--script needs a path" },
+        { ["--replay", ""], "--replay needs a path" },
+        { ["--frames", "30", "--frames"], "--frames is given more than once" },
+        { ["--frames", "30", "--frames", "30"], "--frames is given more than once" },
+        { ["--frames=30", "--frames", "30"], "--frames is given more than once" },
+        { ["--headless", "--seed", "2", "--headless"], "--headless is given more than once" },
         { ["--frame-time", "0,01"], "--frame-time needs a number of seconds" },
         { ["--frame-time", "1,5"], "--frame-time needs a number of seconds" },
         { ["--frames", "1,000"], "--frames needs a whole number" },
@@ -114,5 +119,41 @@ public class CommandLineEdgeTests
 
         Assert.Null(error);
         Assert.Equal([(2L, "key", 4), (5L, "click", 2)], commands!.Select(c => (c.Frame, c.Verb, c.Line)));
+    }
+
+    public static TheoryData<string, string, string> ControlCharacters => new()
+    {
+        // where the character is, what the user gave, what the line shows
+        { "script line", "1 click Go\0Now", "no active control named 'Go\\0Now'" },
+        { "script line", "1 click Bell\u0007", "'Bell\\u0007'" },
+        { "script line", "1 click Esc\u001b[2J", "'Esc\\u001B[2J'" },
+        { "script name", "missing\u001b]0;title\u0007.txt", "missing\\u001B]0;title\\u0007.txt" },
+        { "script name", "line\nbreak.txt", "line\\nbreak.txt" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ControlCharacters))]
+    public void ControlCharactersInAMessageAreShownEscapedOnOneLine(string where, string given, string shown)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "horde-cli-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var script = Path.Combine(dir, where == "script name" ? given : "play.txt");
+            if (where == "script line") File.WriteAllText(script, given);
+            var stderr = new StringWriter();
+
+            var exit = GameHost.Run(new HostOptions { Headless = true, Frames = 5, Script = script, DataDir = dir },
+                (_, _) => throw new InvalidOperationException("headless only"), _ => { }, new StringWriter(), stderr);
+
+            Assert.Equal(where == "script name" ? 2 : 3, exit);
+            var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(shown, line, StringComparison.Ordinal);
+            Assert.DoesNotContain(line, char.IsControl);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }
