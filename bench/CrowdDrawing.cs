@@ -29,58 +29,84 @@ public static class CrowdDrawing
 
     public static int Run(string[] args)
     {
-        var (width, height, frames, counts, shot) = Parse(args);
+        var (width, height, frames, counts, shot, scale, finished) = Parse(args);
         if (!RaylibFrontend.DisplayAvailable())
         {
             Console.Error.WriteLine("no display found: run under xvfb-run");
             return 1;
         }
-        Console.WriteLine($"crowd drawing at {width} x {height}, {frames} frames after {WarmUpFrames} of warm-up; load {Load()}");
-        Console.WriteLine("cpu: milliseconds a frame on the drawing thread / on the driver's other threads");
-        Console.WriteLine("zombies | instances | calls | triangles | game p50 / p99 ms | cpu        | reference p50 / p99 ms | cpu        | game / reference (p50)");
+        var scaleName = scale == 0 ? "Auto" : $"{scale}%";
+        Console.WriteLine($"crowd drawing at {width} x {height}, render scale {scaleName}, {frames} frames after {WarmUpFrames} of warm-up; load {Load()}");
+        Console.WriteLine("cpu: milliseconds a frame on the drawing thread / on the driver's other threads; scale: the render scale's p50 / lowest");
+        Console.WriteLine("zombies | instances | calls | triangles | game p50 / p99 ms | cpu         | scale    | reference p50 / p99 ms | cpu        | game / reference: p50, driver cpu");
         foreach (var count in counts)
         {
-            var game = Game(count, width, height, frames, shot == null ? null : $"{shot}-{count}.png");
+            var game = Game(count, width, height, frames, shot == null ? null : $"{shot}-{count}.png", scale);
             var reference = Reference(game.Triangles, width, height, frames);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{count,7} | {game.Instances,9} | {game.Calls,5} | {game.Triangles,9} | {game.P50,7:0.0} / {game.P99,5:0.0} | {game.ThreadCpu,4:0.0} / {game.OtherCpu,4:0.0} | {reference.P50,12:0.0} / {reference.P99,5:0.0} | {reference.ThreadCpu,4:0.0} / {reference.OtherCpu,4:0.0} | {game.P50 / reference.P50,5:0.00}x"));
+                $"{count,7} | {game.Instances,9} | {game.Calls,5} | {game.Triangles,9} | {game.P50,7:0.0} / {game.P99,5:0.0} | {game.ThreadCpu,4:0.0} / {game.OtherCpu,5:0.0} | {game.ScaleP50,3} / {game.ScaleMin,3} | {reference.P50,12:0.0} / {reference.P99,5:0.0} | {reference.ThreadCpu,4:0.0} / {reference.OtherCpu,4:0.0} | {game.P50 / reference.P50,5:0.00}x, {game.OtherCpu / reference.OtherCpu,4:0.00}x"));
+            Console.WriteLine($"        passes, drawing thread ms p50: {game.Passes}");
+            if (finished)
+            {
+                var diagnostic = Game(count, width, height, frames, null, scale, finishPasses: true);
+                Console.WriteLine($"        passes finished one by one (p50 {diagnostic.P50.ToString("0.0", CultureInfo.InvariantCulture)} ms), wall ms / driver cpu ms p50: {diagnostic.Passes}");
+            }
         }
         Console.WriteLine($"load after: {Load()}");
         return 0;
     }
 
     /// <summary>The yard with a crowd in view; the frame's counts are those of the last measured frame.</summary>
-    public static Figures Game(int zombies, int width, int height, int frames, string? screenshot = null)
+    public static Figures Game(int zombies, int width, int height, int frames, string? screenshot = null, int scale = 100, bool finishPasses = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "horde-crowd-" + Guid.NewGuid().ToString("N"));
         var log = new GameLog();
         var runtime = new Runtime(new DesktopPlatform(dir, log, allowBrowser: false), log, 1);
         try
         {
-            using var window = new RaylibFrontend(new RaylibOptions { Width = width, Height = height, NoAudio = true, TargetFps = 0, Log = log });
+            using var window = new RaylibFrontend(new RaylibOptions
+            {
+                Width = width, Height = height, NoAudio = true, TargetFps = 0, Log = log, Stats = true, FinishPasses = finishPasses,
+            });
             window.Attach(runtime);
             GameSetup.Install(runtime);
+            runtime.Preferences.RenderScale = scale;
             runtime.Tick(1f / 60f);
             runtime.LoadScene(SceneNames.Gameplay);
             for (var i = 0; i < 5; i++) Step(runtime, window);
             Populate(runtime, zombies);
 
             var times = new FrameStats();
+            var scales = new FrameStats();
             var cpu = new CpuClock();
+            DrawPasses? passes = null;
             for (var i = 0; i < WarmUpFrames + frames; i++)
             {
                 runtime.Tick(1f / 60f);
-                if (i == WarmUpFrames) cpu = new CpuClock();
+                if (i == WarmUpFrames)
+                {
+                    cpu = new CpuClock();
+                    passes = window.Passes.Restart();
+                }
                 var start = Stopwatch.GetTimestamp();
                 cpu.Resume();
                 window.Draw(runtime);
                 cpu.Pause();
-                if (i >= WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (i >= WarmUpFrames)
+                {
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    scales.Add(window.RenderScalePercent);
+                }
             }
             var counts = window.LastFrameCounts;
             if (screenshot != null) window.SaveScreenshot(screenshot);
             runtime.Shutdown();
-            return new Figures(times.Percentile(50), times.Percentile(99), cpu.Thread / frames, cpu.Others / frames, counts.Instances, counts.Calls, counts.Triangles);
+            return new Figures(times.Percentile(50), times.Percentile(99), cpu.Thread / frames, cpu.Others / frames, counts.Instances, counts.Calls, counts.Triangles)
+            {
+                ScaleP50 = (int)scales.Percentile(50),
+                ScaleMin = (int)scales.Percentile(0),
+                Passes = passes == null ? "" : Describe(passes),
+            };
         }
         finally
         {
@@ -197,7 +223,31 @@ public static class CrowdDrawing
     }
 
     /// <summary>Draw times, processor time a frame (the drawing thread's and the rest of the process's) and what was drawn.</summary>
-    public readonly record struct Figures(double P50, double P99, double ThreadCpu, double OtherCpu, int Instances, int Calls, int Triangles);
+    public readonly record struct Figures(double P50, double P99, double ThreadCpu, double OtherCpu, int Instances, int Calls, int Triangles)
+    {
+        /// <summary>The render scale's median and lowest over the measured frames, in percent.</summary>
+        public int ScaleP50 { get; init; } = 100;
+
+        /// <summary>The lowest render scale, in percent.</summary>
+        public int ScaleMin { get; init; } = 100;
+
+        /// <summary>Each drawing pass's median time (and, finished pass by pass, the driver's processor time).</summary>
+        public string Passes { get; init; } = "";
+    }
+
+    private static string Describe(DrawPasses passes)
+    {
+        var parts = new List<string>();
+        foreach (var pass in Enum.GetValues<DrawPass>())
+        {
+            if (passes.WallP50(pass) <= 0 && passes.OthersP50(pass) <= 0) continue;
+            var name = pass.ToString().ToLowerInvariant();
+            parts.Add(passes.FinishEach
+                ? string.Create(CultureInfo.InvariantCulture, $"{name} {passes.WallP50(pass):0.0}/{passes.OthersP50(pass):0.0}")
+                : string.Create(CultureInfo.InvariantCulture, $"{name} {passes.WallP50(pass):0.0}"));
+        }
+        return string.Join(", ", parts);
+    }
 
     // Processor time spent while drawing: the drawing thread's own, and the rest of the process's
     // (the driver's rasteriser threads), from the kernel's per-thread and per-process counters.
@@ -254,9 +304,10 @@ public static class CrowdDrawing
     private static string Load() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
-    private static (int Width, int Height, int Frames, int[] Counts, string? Shot) Parse(string[] args)
+    private static (int Width, int Height, int Frames, int[] Counts, string? Shot, int Scale, bool Finished) Parse(string[] args)
     {
-        int width = 1280, height = 720, frames = 300;
+        int width = 1280, height = 720, frames = 300, scale = 100;
+        var finished = false;
         string? shot = null;
         var counts = new List<int>();
         for (var i = 0; i < args.Length; i++)
@@ -271,6 +322,12 @@ public static class CrowdDrawing
                 case "--screenshot" when i + 1 < args.Length:
                     shot = args[++i];
                     break;
+                case "--scale" when i + 1 < args.Length:
+                    scale = args[++i] is "auto" or "Auto" ? 0 : int.Parse(args[i], CultureInfo.InvariantCulture);
+                    break;
+                case "--passes":
+                    finished = true;
+                    break;
                 case "--frames" when i + 1 < args.Length:
                     frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
@@ -279,6 +336,6 @@ public static class CrowdDrawing
                     break;
             }
         }
-        return (width, height, frames, counts.Count > 0 ? [.. counts] : [100, 200, 500], shot);
+        return (width, height, frames, counts.Count > 0 ? [.. counts] : [100, 200, 500], shot, scale, finished);
     }
 }

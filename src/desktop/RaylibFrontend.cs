@@ -37,7 +37,12 @@ public sealed class RaylibFrontend : IFrontend
     private readonly RaylibAudio audio;
     private readonly RaylibInput input = new();
     private readonly FrameStats drawTimes = new();
+    private readonly FrameStats scales = new();
     private readonly PresentPacer pacer;
+    private readonly DrawPasses passes;
+    private readonly RenderScale renderScale = new();
+    private RenderTexture2D worldPicture;
+    private long lastShown;
     private Runtime? runtime;
     private long lastFrame;
     private bool closed;
@@ -46,6 +51,8 @@ public sealed class RaylibFrontend : IFrontend
     private float masterVolume = -1f;
     private bool keepNext;
     private bool shownSinceTick;
+    private long waitedBeforeTick;
+    private int scaleDrawn = 100;
     private Image? kept;
 
     /// <summary>Opens the window (and the sound device unless switched off).</summary>
@@ -58,6 +65,7 @@ public sealed class RaylibFrontend : IFrontend
         if (Interlocked.CompareExchange(ref open, 1, 0) != 0) throw new InvalidOperationException("a game window is already open in this process");
         this.options = options;
         pacer = new PresentPacer(options.TargetFps > 0 ? Stopwatch.Frequency / options.TargetFps : 0);
+        passes = new DrawPasses(options.Stats, options.FinishPasses);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
@@ -140,6 +148,7 @@ public sealed class RaylibFrontend : IFrontend
         {
             particles.Clear();
             pacer.Reset();
+            lastShown = 0;
             // The time a scene took to build is not game time: its first frame is an ordinary one.
             var frame = options.TargetFps > 0 ? 1.0 / options.TargetFps : 1.0 / 60.0;
             lastFrame = Stopwatch.GetTimestamp() - (long)(frame * Stopwatch.Frequency);
@@ -153,7 +162,12 @@ public sealed class RaylibFrontend : IFrontend
     {
         // Frames are paced where they are shown (in Draw); a loop that did not draw since the
         // last frame is held to the frame rate here instead.
-        if (options.TargetFps > 0 && !shownSinceTick) WaitUntil(lastFrame + (long)(Stopwatch.Frequency / (double)options.TargetFps));
+        if (options.TargetFps > 0 && !shownSinceTick)
+        {
+            var before = Stopwatch.GetTimestamp();
+            WaitUntil(lastFrame + (long)(Stopwatch.Frequency / (double)options.TargetFps));
+            waitedBeforeTick += Stopwatch.GetTimestamp() - before;
+        }
         shownSinceTick = false;
         var now = Stopwatch.GetTimestamp();
         var dt = (float)((now - lastFrame) / (double)Stopwatch.Frequency);
@@ -171,12 +185,16 @@ public sealed class RaylibFrontend : IFrontend
         return Math.Clamp(dt, 1e-4f, LongestFrame);
     }
 
+    /// <summary>The render scale the last frame's world was drawn at, in percent.</summary>
+    public int RenderScalePercent => renderScale.Percent;
+
     /// <inheritdoc />
     public void Draw(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var start = Stopwatch.GetTimestamp();
         particles.Update(runtime.Clock.ScaledFrameTime);
+        renderScale.Choose(runtime.Preferences.RenderScale);
         if (keepNext)
         {
             keepNext = false;
@@ -184,7 +202,9 @@ public sealed class RaylibFrontend : IFrontend
             kept = RenderToImage(runtime);
         }
         Raylib.BeginDrawing();
-        RenderFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        passes.BeginFrame();
+        var has3D = RenderFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), passes, null);
+        passes.Begin(DrawPass.Present);
         long waited = 0;
         if (pacer.Capped)
         {
@@ -199,8 +219,19 @@ public sealed class RaylibFrontend : IFrontend
             waited = Stopwatch.GetTimestamp() - ready;
         }
         Raylib.EndDrawing();
+        var shown = Stopwatch.GetTimestamp();
+        passes.EndFrame(waited * 1000.0 / Stopwatch.Frequency);
         shownSinceTick = true;
-        if (options.Stats) drawTimes.Add((Stopwatch.GetTimestamp() - start - waited) * 1000.0 / Stopwatch.Frequency);
+        if (has3D)
+        {
+            // The frame's cost is everything between two frames shown (the simulation too), the
+            // pacing waits left out; the first frame of a scene has nothing to measure against.
+            if (lastShown != 0) renderScale.Took((shown - lastShown - waited - waitedBeforeTick) * 1000.0 / Stopwatch.Frequency);
+            if (options.Stats) scales.Add(scaleDrawn);
+        }
+        lastShown = shown;
+        waitedBeforeTick = 0;
+        if (options.Stats) drawTimes.Add((shown - start - waited) * 1000.0 / Stopwatch.Frequency);
         closed |= Raylib.WindowShouldClose();
     }
 
@@ -248,7 +279,7 @@ public sealed class RaylibFrontend : IFrontend
         var height = Raylib.GetScreenHeight();
         var target = Raylib.LoadRenderTexture(width, height);
         Raylib.BeginTextureMode(target);
-        RenderFrame(world, width, height);
+        RenderFrame(world, width, height, DrawPasses.Off, target);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
@@ -258,7 +289,12 @@ public sealed class RaylibFrontend : IFrontend
 
     /// <inheritdoc />
     public string StatsSuffix() =>
-        $" draw_ms_p50={FrameStats.Ms(drawTimes.Percentile(50))} draw_ms_p99={FrameStats.Ms(drawTimes.Percentile(99))}";
+        $" draw_ms_p50={FrameStats.Ms(drawTimes.Percentile(50))} draw_ms_p99={FrameStats.Ms(drawTimes.Percentile(99))}"
+        + (scales.Count > 0 ? $" render_scale_p50={FrameStats.Ms(scales.Percentile(50))} render_scale_min={FrameStats.Ms(scales.Percentile(0))}" : "")
+        + passes.Suffix();
+
+    /// <summary>Where the frames' time went, pass by pass (measured with the stats on).</summary>
+    internal DrawPasses Passes => passes;
 
     /// <inheritdoc />
     public void Dispose()
@@ -273,6 +309,7 @@ public sealed class RaylibFrontend : IFrontend
         fonts.Dispose();
         uiTextures.Dispose();
         particles.Dispose();
+        if (worldPicture.Id != 0) Raylib.UnloadRenderTexture(worldPicture);
         scene.Dispose();
         Raylib.CloseWindow();
         Volatile.Write(ref open, 0);
@@ -293,27 +330,55 @@ public sealed class RaylibFrontend : IFrontend
         }
     }
 
-    private void RenderFrame(Runtime world, int width, int height)
+    // Draws a frame into the window, or into the target (a screenshot) when there is one; true
+    // when it showed a 3D world.
+    private bool RenderFrame(Runtime runtime, int width, int height, DrawPasses passes, RenderTexture2D? target)
     {
         // Bodies are drawn between their last two physics steps, and put back afterwards.
-        world.Physics.BeginDrawnPoses();
+        runtime.Physics.BeginDrawnPoses();
         try
         {
-            RenderWorld(world, width, height);
+            return RenderWorld(runtime, width, height, passes, target);
         }
         finally
         {
-            world.Physics.EndDrawnPoses();
+            runtime.Physics.EndDrawnPoses();
         }
     }
 
-    private void RenderWorld(Runtime world, int width, int height)
+    private bool RenderWorld(Runtime runtime, int width, int height, DrawPasses passes, RenderTexture2D? target)
     {
-        var look = world.SceneLook;
+        var look = runtime.SceneLook;
         if (look.Has3D)
         {
-            scene.Collect(world, width, height);
-            scene.Draw(look, width, height, view => particles.Draw(view, look));
+            var percent = renderScale.Percent;
+            scaleDrawn = percent;
+            var sw = Math.Max(1, (int)MathF.Round(width * percent / 100f));
+            var sh = Math.Max(1, (int)MathF.Round(height * percent / 100f));
+            if (sw >= width && sh >= height)
+            {
+                passes.Begin(DrawPass.Collect);
+                scene.Collect(runtime, width, height);
+                scene.Draw(look, width, height, passes, view => particles.Draw(view, look));
+            }
+            else
+            {
+                // The world goes into a smaller picture of its own, stretched over the window
+                // afterwards; the interface is drawn over that at the window's full size.
+                var picture = WorldPicture(sw, sh);
+                passes.Begin(DrawPass.Collect);
+                scene.Collect(runtime, sw, sh);
+                Raylib.BeginTextureMode(picture);
+                scene.Draw(look, sw, sh, passes, view => particles.Draw(view, look));
+                Raylib.EndTextureMode();
+                if (target is { } outer) Raylib.BeginTextureMode(outer);
+                passes.Begin(DrawPass.Upscale);
+                Rlgl.DisableColorBlend();
+                // Render textures are stored bottom-up: the source is read upside down.
+                Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
         }
         else
         {
@@ -321,8 +386,21 @@ public sealed class RaylibFrontend : IFrontend
             Raylib.ClearBackground(RaylibSpace.Rgba(bg));
             Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.Rgba(bg * 1.45f), RaylibSpace.Rgba(bg * 0.75f));
         }
-        ui.Draw(world, width, height, look.Has3D ? scene : null);
-        if (world.Preferences.ShowFrameRate) DrawFrameRate(height);
+        passes.Begin(DrawPass.Ui);
+        ui.Draw(runtime, width, height, look.Has3D ? scene : null);
+        if (runtime.Preferences.ShowFrameRate) DrawFrameRate(height);
+        passes.End();
+        return look.Has3D;
+    }
+
+    // The picture the world is drawn into below full scale, made again when its size changes.
+    private RenderTexture2D WorldPicture(int width, int height)
+    {
+        if (worldPicture.Id != 0 && worldPicture.Texture.Width == width && worldPicture.Texture.Height == height) return worldPicture;
+        if (worldPicture.Id != 0) Raylib.UnloadRenderTexture(worldPicture);
+        worldPicture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(worldPicture.Texture, TextureFilter.Bilinear);
+        return worldPicture;
     }
 
     private void DrawFrameRate(int height)

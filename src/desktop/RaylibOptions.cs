@@ -24,6 +24,12 @@ public sealed record RaylibOptions
     /// <summary>Measure drawing times for the stats line.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>
+    /// With <see cref="Stats"/>, finish every drawing pass before the next begins, so each pass's
+    /// time includes its rasterisation (a diagnostic run: frames are slower than in play).
+    /// </summary>
+    public bool FinishPasses { get; init; }
+
     /// <summary>The debug log (audio and font notes go there); null for none.</summary>
     public GameLog? Log { get; init; }
 

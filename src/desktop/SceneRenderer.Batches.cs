@@ -8,9 +8,9 @@ namespace HordeArena.Desktop;
 /// <summary>What a frame is batched into: parts kept between frames, and one batch per mesh, texture and opacity.</summary>
 internal sealed partial class SceneRenderer
 {
-    private readonly record struct BatchKey(string Mesh, EngineTexture? Texture, byte Alpha);
+    private readonly record struct BatchKey(string Mesh, EngineTexture? Texture, byte Alpha, bool Figure);
 
-    private sealed record Part(MeshShape Shape, MeshData? Mesh, EngineTexture? Texture, EngineColor Color, float Emission, MeshData? Fine, Bounds Bounds)
+    private sealed record Part(MeshShape Shape, MeshData? Mesh, EngineTexture? Texture, EngineColor Color, float Emission, bool Figure, MeshData? Fine, Bounds Bounds)
     {
         /// <summary>The batch at each level of detail, found on first use.</summary>
         public Batch?[] Batches { get; } = new Batch?[4];
@@ -27,6 +27,9 @@ internal sealed partial class SceneRenderer
         public int Count { get; set; }
         public long LastUsed { get; set; }
         public bool Opaque => Alpha == 255;
+
+        /// <summary>True for the parts of animated characters (drawn, and timed, as a pass of their own).</summary>
+        public bool Figure { get; init; }
 
         /// <summary>True when an instance this frame is as large as the ground or a wall.</summary>
         public bool Backdrop { get; set; }

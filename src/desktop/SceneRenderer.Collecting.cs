@@ -1,4 +1,5 @@
 using System.Numerics;
+using HordeArena.Engine.Animation;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Rendering;
 using HordeArena.Engine.UI;
@@ -28,17 +29,19 @@ internal sealed partial class SceneRenderer
     // Renderers larger than this (world radius, metres) are the ground, walls and fences.
     private const float BackdropRadius = 3.5f;
 
-    private void Visit(Entity e, Matrix4x4 parent)
+    private void Visit(Entity e, Matrix4x4 parent, bool figure)
     {
         if (!e.ActiveSelf || e.IsDestroyed) return;
         var world = Local(e.Transform) * parent;
         var components = e.Components;
+        // Everything under an animated entity is a figure (a zombie, the player).
+        for (var i = 0; i < components.Count && !figure; i++) figure = components[i] is Animator;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case MeshRenderer { Enabled: true, Visible: true } r:
-                    seen.Add((r, world));
+                    seen.Add((r, world, figure));
                     break;
                 case EngineCamera { Enabled: true } cam when bestCamera == null || cam.Depth > bestCamera.Depth:
                     bestCamera = cam;
@@ -51,12 +54,12 @@ internal sealed partial class SceneRenderer
             }
         }
         var children = e.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], world);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], world, figure);
     }
 
-    private void Add(MeshRenderer r, Matrix4x4 world)
+    private void Add(MeshRenderer r, Matrix4x4 world, bool figure)
     {
-        var part = PartOf(r);
+        var part = PartOf(r, figure);
         if (part.Fine == null) return;
         var b = part.Bounds;
         var sx = new Vector3(world.M11, world.M12, world.M13).Length();
@@ -75,7 +78,7 @@ internal sealed partial class SceneRenderer
             : pixels >= TinyBelowPixels ? MeshDetail.Coarse
             : MeshDetail.Tiny;
 
-        var batch = part.Batches[(int)detail] ??= BatchFor(detail == MeshDetail.Fine ? part.Fine : meshes.DataOf(r, detail)!, r.Material);
+        var batch = part.Batches[(int)detail] ??= BatchFor(detail == MeshDetail.Fine ? part.Fine : meshes.DataOf(r, detail)!, r.Material, figure);
         if (batch.Count == 0)
         {
             drawn.Add(batch);
@@ -91,25 +94,25 @@ internal sealed partial class SceneRenderer
     // What a renderer drew last frame, kept while its mesh and material stay the same: a crowd
     // has thousands of parts, and finding each one's mesh, bounds and batch by name every frame
     // cost more than building their matrices.
-    private Part PartOf(MeshRenderer r)
+    private Part PartOf(MeshRenderer r, bool figure)
     {
         var m = r.Material;
         if (parts.TryGetValue(r, out var part) && part.Shape == r.Shape && ReferenceEquals(part.Mesh, r.Mesh)
-            && ReferenceEquals(part.Texture, m.MainTexture) && part.Color == m.Color && part.Emission == m.Emission)
+            && ReferenceEquals(part.Texture, m.MainTexture) && part.Color == m.Color && part.Emission == m.Emission && part.Figure == figure)
             return part;
         var fine = meshes.DataOf(r);
-        part = new Part(r.Shape, r.Mesh, m.MainTexture, m.Color, m.Emission, fine, fine == null ? default : BoundsOf(fine));
+        part = new Part(r.Shape, r.Mesh, m.MainTexture, m.Color, m.Emission, figure, fine, fine == null ? default : BoundsOf(fine));
         parts[r] = part;
         return part;
     }
 
-    private Batch BatchFor(MeshData data, EngineMaterial m)
+    private Batch BatchFor(MeshData data, EngineMaterial m, bool figure)
     {
         var alpha = RaylibSpace.Rgba(m.Color).A;
-        var key = new BatchKey(data.Name, m.MainTexture, alpha);
+        var key = new BatchKey(data.Name, m.MainTexture, alpha, figure);
         if (!batches.TryGetValue(key, out var batch))
         {
-            batch = new Batch(data, m.MainTexture, alpha);
+            batch = new Batch(data, m.MainTexture, alpha) { Figure = figure };
             batches[key] = batch;
         }
         return batch;

@@ -31,7 +31,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly Dictionary<MeshRenderer, Part> parts = [];
-    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> seen = [];
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World, bool Figure)> seen = [];
     private readonly List<Batch> drawn = [];
     private readonly Dictionary<string, Bounds> bounds = new(StringComparer.Ordinal);
     private readonly Batch shadows;
@@ -90,19 +90,20 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // One walk builds every part's matrix and finds the camera; the parts are culled against
         // it afterwards.
         seen.Clear();
-        foreach (var root in runtime.Roots) Visit(root, Matrix4x4.Identity);
+        foreach (var root in runtime.Roots) Visit(root, Matrix4x4.Identity, false);
         View = MakeView(bestCamera, bestCamera?.Entity.Transform.LocalToWorld ?? Matrix4x4.Identity);
         // Blobs lean a little away from the sun, so the light reads as coming from somewhere.
         var sun = runtime.SceneLook.LightDirection;
         shadowLean = MathF.Abs(sun.Y) > 0.1f ? new Vector2(sun.X, sun.Z) / MathF.Abs(sun.Y) * 0.35f : Vector2.Zero;
         frustum = FrustumPlanes(View, bestCamera, width / (float)Math.Max(1, height));
         focalPixels = height / 2f / MathF.Tan(View.FovY * MathF.PI / 360f);
-        foreach (var (renderer, world) in seen) Add(renderer, world);
+        foreach (var (renderer, world, figure) in seen) Add(renderer, world, figure);
     }
 
     /// <summary>Draws the collected world; <paramref name="drawParticles"/> runs inside the 3D pass.</summary>
-    public void Draw(SceneLook look, int width, int height, Action<Camera3D> drawParticles)
+    public void Draw(SceneLook look, int width, int height, DrawPasses passes, Action<Camera3D> drawParticles)
     {
+        passes.Begin(DrawPass.World);
         DrawSky(look, width, height);
         var far = bestCamera?.Far ?? 300f;
         var near = bestCamera?.Near ?? 0.1f;
@@ -115,27 +116,36 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         TrianglesDrawn = 0;
         DrawCalls = 0;
         trianglesUnflushed = 0;
-        // Opaque surfaces: what stands in the scene first, the ground and walls behind it last,
-        // so the backdrop's hidden pixels fail the depth test before they are shaded.
+        // Opaque surfaces: the figures first (they stand nearest the camera), then what else
+        // stands in the scene, the ground and walls behind it last, so the backdrop's hidden
+        // pixels fail the depth test before they are shaded.
+        passes.Begin(DrawPass.Figures);
         foreach (var b in drawn)
-            if (b.Opaque && !b.Backdrop) DrawBatch(b, ProgramFor(b));
+            if (b.Opaque && b.Figure) DrawBatch(b, ProgramFor(b));
+        passes.Begin(DrawPass.World);
+        foreach (var b in drawn)
+            if (b.Opaque && !b.Figure && !b.Backdrop) DrawBatch(b, ProgramFor(b));
         // The rasteriser starts on what stands in the scene while the backdrop is sent: the
         // backdrop's hidden pixels still meet the depth of everything in front of them.
         Flush();
         foreach (var b in drawn)
-            if (b.Opaque && b.Backdrop) DrawBatch(b, ProgramFor(b));
+            if (b.Opaque && !b.Figure && b.Backdrop) DrawBatch(b, ProgramFor(b));
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
+        passes.Begin(DrawPass.Shadows);
         if (shadows.Count > 0) DrawBatch(shadows, lit.Shadow, shadowTexture);
+        passes.Begin(DrawPass.World);
         foreach (var b in drawn)
             if (!b.Opaque) DrawBatch(b, ProgramFor(b));
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
 
+        passes.Begin(DrawPass.Particles);
         drawParticles(View);
         Raylib.EndMode3D();
+        passes.End();
     }
 
     /// <summary>Projects a world point to the screen; false when it is behind the camera.</summary>

@@ -19,6 +19,13 @@ public sealed class Preferences
     /// <summary>True when the frame rate shows in a corner of the window.</summary>
     public bool ShowFrameRate { get; set; }
 
+    /// <summary>
+    /// How large the 3D world is drawn, in percent of the window (50..100), or 0 for Auto: the
+    /// window lowers it while frames take longer than their budget. Pixels only; the interface is
+    /// always drawn at full size.
+    /// </summary>
+    public int RenderScale { get; set; }
+
     /// <summary>The command line asked for fullscreen for this run.</summary>
     public bool FullscreenForRun { get; set; }
 

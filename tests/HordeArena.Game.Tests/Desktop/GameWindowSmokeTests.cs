@@ -36,7 +36,7 @@ public class GameWindowSmokeTests
             GameSetup.Install, stdout, stderr);
 
         Assert.True(exit == 0, stderr.ToString());
-        Assert.Matches(@"stats: frames=240 sim_ms_p50=[0-9.]+ sim_ms_p99=[0-9.]+ sim_ms_max=[0-9.]+ load_ms_max=[0-9.]+ draw_ms_p50=[0-9.]+ draw_ms_p99=[0-9.]+ frame_ms_p50=[0-9.]+ frame_ms_p99=[0-9.]+", stdout.ToString());
+        Assert.Matches(@"stats: frames=240 sim_ms_p50=[0-9.]+ sim_ms_p99=[0-9.]+ sim_ms_max=[0-9.]+ load_ms_max=[0-9.]+ draw_ms_p50=[0-9.]+ draw_ms_p99=[0-9.]+ render_scale_p50=[0-9.]+ render_scale_min=[0-9.]+ pass_ms_p50=[a-z0-9.:,]+( driver_cpu_ms_p50=[0-9.]+)? frame_ms_p50=[0-9.]+ frame_ms_p99=[0-9.]+", stdout.ToString());
 
         // The frames around the scene changes, as the window drew them.
         using (var firstMenu = Shot(dir, "menu-first"))

@@ -36,7 +36,9 @@ public sealed class WindowSmokeTests
             }
             shot = Path.Combine(dir, "shots", "smoke.png");
             Assert.True(window.SaveScreenshot(shot));
-            Assert.Matches(@"^ draw_ms_p50=[0-9.]+ draw_ms_p99=[0-9.]+$", window.StatsSuffix());
+            // The world's scale, then each pass that ran (the collecting, the world, the interface and
+            // the present at least), then what the driver's threads spent where the clocks can be read.
+            Assert.Matches(@"^ draw_ms_p50=[0-9.]+ draw_ms_p99=[0-9.]+ render_scale_p50=100 render_scale_min=100 pass_ms_p50=collect:[0-9.]+,world:[0-9.]+(,\w+:[0-9.]+)*,ui:[0-9.]+,present:[0-9.]+( driver_cpu_ms_p50=[0-9.]+)?$", window.StatsSuffix());
             Assert.DoesNotContain("draw_ms_p50=0 ", window.StatsSuffix());
 
             var image = Raylib.LoadImage(shot);
