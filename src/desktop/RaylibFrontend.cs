@@ -178,7 +178,7 @@ public sealed class RaylibFrontend : IFrontend
             var preferences = runtime.Preferences;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)
                 || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-                preferences.Fullscreen = !preferences.Fullscreen;
+                preferences.ToggleFullscreen();
             ApplyPreferences(preferences);
         }
         UpdateScreenSize();

@@ -27,6 +27,8 @@ internal sealed class RaylibInput : IInputSource
         (Key.Tab, [KeyboardKey.Tab]), (Key.Backspace, [KeyboardKey.Backspace]), (Key.LeftShift, [KeyboardKey.LeftShift]), (Key.RightShift, [KeyboardKey.RightShift]), (Key.RightControl, [KeyboardKey.RightControl]),
     ];
 
+    private static readonly Dictionary<KeyboardKey, Key> Tapped = KeyMap.SelectMany(m => m.Keys.Select(k => (k, m.Key))).ToDictionary(p => p.k, p => p.Key);
+
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
     [
         (PadButton.Up, GamepadButton.LeftFaceUp), (PadButton.Down, GamepadButton.LeftFaceDown),
@@ -46,6 +48,9 @@ internal sealed class RaylibInput : IInputSource
                     state.Held.Add(key);
                     break;
                 }
+        // A tap shorter than a frame goes down and up between two readings: it counts as held for one.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if (Tapped.TryGetValue((KeyboardKey)pressed, out var key)) state.Held.Add(key);
 
         state.PointerPosition = Raylib.GetMousePosition();
         state.PointerButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -66,7 +71,7 @@ internal sealed class RaylibInput : IInputSource
             var rx = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX);
             state.RightStickX = MathF.Abs(rx) < StickDeadZone ? 0f : rx;
             foreach (var (button, pad) in PadMap)
-                if (Raylib.IsGamepadButtonDown(0, pad)) state.Pad.Add(button);
+                if (Raylib.IsGamepadButtonDown(0, pad) || Raylib.IsGamepadButtonPressed(0, pad)) state.Pad.Add(button);
             if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f) state.Pad.Add(PadButton.Fire);
         }
     }

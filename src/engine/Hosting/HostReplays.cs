@@ -52,7 +52,7 @@ internal sealed class HostReplays(IGameInstaller game, GameLog log, TextWriter s
                 {
                     if (playback.Ended) break;
                     playback.StepFrame();
-                    playback.WindowFrame(0f, null);
+                    playback.WindowFrame(0f, world.Input.Source);
                 }
                 else
                 {
@@ -61,6 +61,9 @@ internal sealed class HostReplays(IGameInstaller game, GameLog log, TextWriter s
                 frontend.Draw(replayed);
             }
             log.Info($"replay: left at frame {replayed.Clock.FrameCount}");
+            // The key, button or click that left is still down when the world comes back: it is
+            // the replay's, so it must not quit the game or press the panel's controls as well.
+            world.Input.IgnoreHeldUntilReleased();
             if (playback.Failure is { } failure)
             {
                 log.Warn($"replay stopped: {failure}");

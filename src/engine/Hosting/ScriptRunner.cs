@@ -96,7 +96,7 @@ public sealed class ScriptRunner
             case "pointer":
                 {
                     var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                    if (parts.Length == 3) runtime.Input.Scripted.PointerPosition = new Vector2(AutomationScript.Number(parts[1]), AutomationScript.Number(parts[2]));
+                    if (parts.Length == 3) runtime.Input.MoveScriptedPointer(new Vector2(AutomationScript.Number(parts[1]), AutomationScript.Number(parts[2])));
                     if (parts[0] != "move") runtime.Input.Scripted.PointerButtons[0] = parts[0] == "down";
                     return null;
                 }

@@ -17,8 +17,13 @@ public sealed class InputSystem
     private readonly Runtime runtime;
     private readonly InputState current = new();
     private readonly InputState previous = new();
+    private readonly InputState heldBack = new();
     private float vertical;
     private float horizontal;
+    private bool scriptMovedPointer;
+    private bool scriptHoldsPointer;
+    private Vector2 deviceAtScriptMove;
+    private bool holdBackNext;
 
     internal InputSystem(Runtime runtime) => this.runtime = runtime;
 
@@ -37,6 +42,24 @@ public sealed class InputSystem
 
     /// <summary>This frame's raw input.</summary>
     public InputState Current => current;
+
+    /// <summary>
+    /// Puts the scripted pointer at a window position. In a window it stays there, pressed or
+    /// not, until the script moves it again or the real mouse moves; without a device it is the
+    /// only pointer there is.
+    /// </summary>
+    public void MoveScriptedPointer(Vector2 at)
+    {
+        Scripted.PointerPosition = at;
+        scriptMovedPointer = true;
+    }
+
+    /// <summary>
+    /// Whatever is held at the next reading (keys, gamepad buttons, pointer buttons) is read as
+    /// up until it is let go: the press that ended something shown in front of this world (a
+    /// replay) does not also act here.
+    /// </summary>
+    public void IgnoreHeldUntilReleased() => holdBackNext = true;
 
     /// <summary>The value of a named axis: "Vertical", "Horizontal" or "Mouse X".</summary>
     public float GetAxis(string name) => name switch
@@ -87,12 +110,49 @@ public sealed class InputSystem
         current.Held.UnionWith(Scripted.Held);
         current.Pad.UnionWith(Scripted.Pad);
         for (var i = 0; i < 3; i++) current.PointerButtons[i] |= Scripted.PointerButtons[i];
-        if (Scripted.PointerButtons[0] || Source == null) current.PointerPosition = Scripted.PointerPosition == default ? current.PointerPosition : Scripted.PointerPosition;
+        if (Source == null)
+        {
+            if (Scripted.PointerPosition != default) current.PointerPosition = Scripted.PointerPosition;
+        }
+        else
+        {
+            // A scripted position holds until the script moves the pointer again or the real mouse moves.
+            if (scriptMovedPointer)
+            {
+                scriptHoldsPointer = true;
+                deviceAtScriptMove = current.PointerPosition;
+            }
+            else if (scriptHoldsPointer && current.PointerPosition != deviceAtScriptMove)
+            {
+                scriptHoldsPointer = false;
+            }
+            if (scriptHoldsPointer) current.PointerPosition = Scripted.PointerPosition;
+        }
+        scriptMovedPointer = false;
         current.PointerDeltaX += Scripted.PointerDeltaX;
         if (Scripted.LeftStick != Vector2.Zero) current.LeftStick = Scripted.LeftStick;
+        HoldBack();
         var dt = runtime.Clock.UnscaledDeltaTime;
         vertical = Ramp(vertical, Target(Key.W, Key.Up, Key.S, Key.Down), dt);
         horizontal = Ramp(horizontal, Target(Key.D, Key.Right, Key.A, Key.Left), dt);
+    }
+
+    private void HoldBack()
+    {
+        if (holdBackNext)
+        {
+            holdBackNext = false;
+            heldBack.CopyFrom(current);
+        }
+        heldBack.Held.IntersectWith(current.Held);
+        current.Held.ExceptWith(heldBack.Held);
+        heldBack.Pad.IntersectWith(current.Pad);
+        current.Pad.ExceptWith(heldBack.Pad);
+        for (var i = 0; i < 3; i++)
+        {
+            heldBack.PointerButtons[i] &= current.PointerButtons[i];
+            if (heldBack.PointerButtons[i]) current.PointerButtons[i] = false;
+        }
     }
 
     internal void EndFrame() => Scripted.PointerDeltaX = 0f;

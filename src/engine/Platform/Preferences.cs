@@ -26,6 +26,19 @@ public sealed class Preferences
     /// </summary>
     public int RenderScale { get; set; }
 
+    /// <summary>
+    /// The window's own shortcut (F11, Alt+Enter) switched fullscreen: flips <see cref="Fullscreen"/>
+    /// and tells the game, which keeps the choice as if it were made on its settings screen.
+    /// </summary>
+    public void ToggleFullscreen()
+    {
+        Fullscreen = !Fullscreen;
+        FullscreenToggled?.Invoke();
+    }
+
+    /// <summary>Raised after the window's shortcut switched fullscreen.</summary>
+    public event Action? FullscreenToggled;
+
     /// <summary>The command line asked for fullscreen for this run.</summary>
     public bool FullscreenForRun { get; set; }
 

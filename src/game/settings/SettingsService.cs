@@ -53,6 +53,8 @@ public sealed class SettingsService
         var preferences = runtime.Preferences;
         preferences.Fullscreen = preferences.Fullscreen || preferences.FullscreenForRun || settings.Fullscreen;
         service.Apply();
+        // The window's F11 and Alt+Enter are kept like the screen's own switch.
+        if (keepInFile) preferences.FullscreenToggled += () => service.SetFullscreen(preferences.Fullscreen);
         runtime.SetService(service);
         return service;
     }
