@@ -20,12 +20,27 @@ public sealed class UiScaleBox : Component
     /// <summary>Where the board sits in the spare space (0..1 on each axis; the middle by default).</summary>
     public Vector2 Align { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// With this set the board takes all of the element's rectangle: scaled as above, it grows
+    /// past its design size on the axis with room to spare, so the children can anchor to the
+    /// element's edges and the design size is the least room they are laid out in.
+    /// </summary>
+    public bool Fill { get; set; }
+
     /// <summary>The board's rectangle inside a rectangle, and its scale.</summary>
     public (Rect Board, float Scale) Fit(Rect outer)
     {
         var s = MathF.Min(outer.Width / MathF.Max(1f, DesignSize.X), outer.Height / MathF.Max(1f, DesignSize.Y));
         s = MathF.Max(0.01f, MathF.Min(MaxScale, s));
+        if (Fill) return (outer, s);
         var size = DesignSize * s;
         return (new Rect(outer.X + (outer.Width - size.X) * Align.X, outer.Y + (outer.Height - size.Y) * Align.Y, size.X, size.Y), s);
+    }
+
+    /// <summary>The board's size in its own units inside a rectangle: the design size, or more with <see cref="Fill"/>.</summary>
+    public Vector2 BoardSize(Rect outer)
+    {
+        var (board, s) = Fit(outer);
+        return Fill ? new Vector2(board.Width / s, board.Height / s) : DesignSize;
     }
 }

@@ -123,7 +123,8 @@ public sealed class UiSystem
         if (e.GetComponent<UiScaleBox>() is not { Enabled: true } box) return (local, frame);
         var (board, s) = box.Fit(local);
         var inner = new Frame(frame.Offset + new Vector2(board.X, board.Y) * frame.Scale, frame.Scale * s);
-        return (new Rect(0, 0, box.DesignSize.X, box.DesignSize.Y), inner);
+        var size = box.BoardSize(local);
+        return (new Rect(0, 0, size.X, size.Y), inner);
     }
 
     internal void AddCanvas(Canvas canvas)
