@@ -32,7 +32,7 @@ public static class LayoutDump
     {
         w.WriteStartObject(key);
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var (name, _, box) in items)
+        foreach (var (name, _, box, _) in items)
         {
             if (!seen.Add(name)) continue;
             var (x0, y0) = (MathF.Round(box.X), MathF.Round(box.Y));

@@ -3,8 +3,11 @@ using HordeArena.Engine.Core;
 
 namespace HordeArena.Engine.UI;
 
-/// <summary>One control or text of a <see cref="ScreenLayout"/>: its name, entity and box in window pixels.</summary>
-public readonly record struct LaidOut(string Name, Entity Entity, Rect Box);
+/// <summary>
+/// One control or text of a <see cref="ScreenLayout"/>: its name, entity and box in window
+/// pixels, and whether a screen-wide panel drawn later (a dialog's scrim) covers it.
+/// </summary>
+public readonly record struct LaidOut(string Name, Entity Entity, Rect Box, bool Covered = false);
 
 /// <summary>
 /// The screen as drawn, in window pixels: the controls the pointer can press now and the
@@ -50,7 +53,7 @@ public sealed class ScreenLayout
             foreach (var c in e.Components)
             {
                 if (c is not UiText { Enabled: true } text || text.Text.Length == 0 || text.Color.A <= 0.001f) continue;
-                layout.Texts.Add(new LaidOut(e.Name, e, ui.LayOutText(text, rect, scale).Bounds));
+                layout.Texts.Add(new LaidOut(e.Name, e, ui.LayOutText(text, rect, scale).Bounds, i < reachableFrom));
             }
         }
         return layout;

@@ -9,7 +9,7 @@ internal static class HeadlessRun
 {
     public sealed record Outcome(int Exit, string Stdout, string Stderr, JsonElement Dump);
 
-    public static Outcome Run(string dataDir, int frames, string? script = null, ulong seed = 1, float frameTime = 1f / 60f)
+    public static Outcome Run(string dataDir, int frames, string? script = null, ulong seed = 1, float frameTime = 1f / 60f, (int Width, int Height)? size = null)
     {
         Directory.CreateDirectory(dataDir);
         string? scriptPath = null;
@@ -30,6 +30,7 @@ internal static class HeadlessRun
             DataDir = dataDir,
             Script = scriptPath,
             Dump = dumpPath,
+            Size = size ?? (1280, 720),
         }, (_, _) => throw new InvalidOperationException("headless only"), GameSetup.Install, stdout, stderr);
         var dump = JsonDocument.Parse(File.ReadAllText(dumpPath)).RootElement.Clone();
         File.Delete(dumpPath);

@@ -63,12 +63,13 @@ internal static class ArenaHud
         level.GetComponent<UiText>()!.Bold = true;
         panel.Add(level);
         match.levelText = level.GetComponent<UiText>()!;
-        var track = UiKit.Panel("Level IMG", UiKit.At(0f, 0f, 104, 64, 160, 16), Palette.BarTrack);
+        var track = UiKit.Panel("Level IMG", UiKit.At(0f, 0f, 104, 64, 146, 16), Palette.BarTrack);
         var fill = UiKit.Panel(EntityNames.LevelFill, UiRect.Stretch(), Palette.Xp);
         fill.GetComponent<UiImage>()!.FillMethod = FillMethod.Horizontal;
         track.Add(fill);
         panel.Add(track);
-        var progress = UiKit.Text("Progress Text", " 0", UiKit.At(0f, 0f, 268, 56, 44, 30), Palette.CaptionSize + 2, TextAlign.Left);
+        // The figure ends just before its label, however many digits it has.
+        var progress = UiKit.Text("Progress Text", " 0", UiKit.At(0f, 0f, 254, 56, 48, 30), Palette.CaptionSize + 2, TextAlign.Right);
         panel.Add(progress);
         panel.Add(UiKit.Text("Progress Label", "XP", UiKit.At(0f, 0f, 306, 58, 30, 28), Palette.CaptionSize - 4, TextAlign.Left, Palette.TextDim));
         match.progressXpText = progress.GetComponent<UiText>()!;
@@ -204,7 +205,7 @@ internal static class ArenaHud
         var panel = UiKit.Panel("Gameover Panel", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle);
         var card = UiKit.Panel("Gameover Card", UiKit.At(0.5f, 0.5f, 0, 0, 560, 440), Palette.PanelSolid);
         card.GetComponent<UiImage>()!.Outline = Palette.PanelBorder;
-        var title = UiKit.Text("Gameover Title", "GAME OVER", UiKit.At(0.5f, 0f, 0, 40, 520, 96), Palette.BannerSize * 0.8f, color: Palette.Bad);
+        var title = UiKit.Text("Gameover Title", "GAME OVER", UiKit.At(0.5f, 0f, 0, 30, 520, 82), Palette.BannerSize * 0.8f, color: Palette.Bad);
         title.GetComponent<UiText>()!.Bold = true;
         card.Add(title);
         var summary = UiKit.Text("Gameover Summary Text", "", UiKit.At(0.5f, 0f, 0, 118, 520, 36), Palette.BodySize, color: Palette.TextDim);
