@@ -82,6 +82,7 @@ internal sealed class HostReplays(IGameInstaller game, GameLog log, TextWriter s
         to.EffectsVolume = from.EffectsVolume;
         to.Fullscreen = from.Fullscreen;
         to.ShowFrameRate = from.ShowFrameRate;
+        to.RenderScale = from.RenderScale;
         to.FullscreenForRun = from.FullscreenForRun;
         to.NoAudioForRun = from.NoAudioForRun;
     }

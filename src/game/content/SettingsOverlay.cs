@@ -7,13 +7,13 @@ using HordeArena.Game.Settings;
 namespace HordeArena.Game.Content;
 
 /// <summary>
-/// The settings screen's layout: a card over a dark scrim with the sound and camera sliders,
+/// The settings screen's layout: a card over a dark scrim with the sound, camera and render scale sliders,
 /// the window switches, the six shortcut keys in two columns, and reset and back at the foot.
 /// </summary>
 internal static class SettingsOverlay
 {
     private const float CardWidth = 900f;
-    private const float CardHeight = 640f;
+    private const float CardHeight = 692f;
     private const float RowHeight = 46f;
 
     // Switches and shortcut keys stand in two columns as wide as the slider rows together.
@@ -56,13 +56,15 @@ internal static class SettingsOverlay
         title.GetComponent<UiText>()!.Bold = true;
 
         var y = 84f;
-        card.Add(Section("Sound Caption", "SOUND AND CAMERA", y));
+        card.Add(Section("Sound Caption", "SOUND, CAMERA AND PICTURE", y));
         y += 30f;
         Slider(card, screen, SettingsScreen.RowKind.MasterVolume, "Master Volume", "MASTER VOLUME", y);
         y += RowHeight + 6;
         Slider(card, screen, SettingsScreen.RowKind.EffectsVolume, "Effects Volume", "EFFECTS VOLUME", y);
         y += RowHeight + 6;
         Slider(card, screen, SettingsScreen.RowKind.DragSensitivity, "Drag Sensitivity", "CAMERA DRAG", y);
+        y += RowHeight + 6;
+        Slider(card, screen, SettingsScreen.RowKind.RenderScale, "Render Scale", "RENDER SCALE", y);
         y += RowHeight + 12;
 
         Switch(card, screen, SettingsScreen.RowKind.Fullscreen, "Fullscreen", "FULLSCREEN", -HalfOffset, y);

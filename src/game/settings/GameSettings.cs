@@ -37,6 +37,19 @@ public sealed class GameSettings
     /// <summary>Steps of the camera drag slider.</summary>
     public const float DragSensitivityStep = 0.25f;
 
+    /// <summary>The render scale that lets the window choose it (see <see cref="RenderScale"/>).</summary>
+    public const int AutoRenderScale = 0;
+
+    /// <summary>The smallest fixed render scale, in percent.</summary>
+    public const int MinRenderScale = 50;
+
+    /// <summary>Steps between fixed render scales, in percent.</summary>
+    public const int RenderScaleStep = 5;
+
+    /// <summary>The render scales in the order the screen steps through them: the fixed ones from the smallest, then Auto.</summary>
+    public static readonly int[] RenderScales =
+        [.. Enumerable.Range(0, (100 - MinRenderScale) / RenderScaleStep + 1).Select(i => MinRenderScale + i * RenderScaleStep), AutoRenderScale];
+
     /// <summary>Every action with a shortcut, in the order the screen lists them.</summary>
     public static readonly ShortcutAction[] Actions = Enum.GetValues<ShortcutAction>();
 
@@ -66,6 +79,13 @@ public sealed class GameSettings
     /// <summary>Show the frame rate in a corner.</summary>
     public bool ShowFrameRate { get; set; }
 
+    /// <summary>
+    /// How large the 3D world is drawn, in percent of the window (<see cref="MinRenderScale"/>..100 in
+    /// steps of <see cref="RenderScaleStep"/>), or <see cref="AutoRenderScale"/>: the window lowers it
+    /// while frames miss their budget. The interface is always drawn at the window's full size.
+    /// </summary>
+    public int RenderScale { get; set; } = AutoRenderScale;
+
     /// <summary>The key of each action; every action has one and no two share one.</summary>
     public Dictionary<ShortcutAction, Key> Keys { get; } = DefaultKeys();
 
@@ -85,6 +105,9 @@ public sealed class GameSettings
 
     /// <summary>True for a volume the settings accept.</summary>
     public static bool IsVolume(float v) => float.IsFinite(v) && v is >= 0f and <= 1f;
+
+    /// <summary>True for a render scale the settings accept.</summary>
+    public static bool IsRenderScale(int v) => Array.IndexOf(RenderScales, v) >= 0;
 
     /// <summary>True for a camera drag the settings accept.</summary>
     public static bool IsDragSensitivity(float v) => float.IsFinite(v) && v >= MinDragSensitivity && v <= MaxDragSensitivity;
@@ -113,6 +136,7 @@ public sealed class GameSettings
             DragSensitivity = DragSensitivity,
             Fullscreen = Fullscreen,
             ShowFrameRate = ShowFrameRate,
+            RenderScale = RenderScale,
         };
         foreach (var (action, key) in Keys) copy.Keys[action] = key;
         return copy;

@@ -97,6 +97,11 @@ public static class SettingsFile
             }
             if (Read(root, "fullscreen", SettingsJson.Default.Boolean, problems) is { } fullscreen) settings.Fullscreen = fullscreen;
             if (Read(root, "showFrameRate", SettingsJson.Default.Boolean, problems) is { } fps) settings.ShowFrameRate = fps;
+            if (Read(root, "renderScale", SettingsJson.Default.Int32, problems) is { } scale)
+            {
+                if (GameSettings.IsRenderScale(scale)) settings.RenderScale = scale;
+                else problems.Add($"'renderScale' is not 0 (auto) or a percentage from {GameSettings.MinRenderScale} to 100 in steps of {GameSettings.RenderScaleStep}: {scale.ToString(CultureInfo.InvariantCulture)}");
+            }
             if (root.TryGetProperty("keys", out var keys)) ReadKeys(keys, settings, problems);
         }
         return settings;
@@ -203,6 +208,7 @@ public static class SettingsFile
             DragSensitivity = settings.DragSensitivity,
             Fullscreen = settings.Fullscreen,
             ShowFrameRate = settings.ShowFrameRate,
+            RenderScale = settings.RenderScale,
         };
         foreach (var action in GameSettings.Actions) document.Keys[ActionName(action)] = settings.Keys[action].ToString();
         var bytes = JsonSerializer.SerializeToUtf8Bytes(document, SettingsJson.Default.SettingsDocument);

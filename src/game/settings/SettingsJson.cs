@@ -11,6 +11,7 @@ internal sealed class SettingsDocument
     public float DragSensitivity { get; set; }
     public bool Fullscreen { get; set; }
     public bool ShowFrameRate { get; set; }
+    public int RenderScale { get; set; }
     public Dictionary<string, string> Keys { get; set; } = [];
 }
 

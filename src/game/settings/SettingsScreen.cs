@@ -22,7 +22,7 @@ public sealed class SettingsScreen : Component
     /// <summary>Drawn above the screens and the loading pictures, below adverts.</summary>
     public const int SortOrder = 800;
 
-    internal enum RowKind { MasterVolume, EffectsVolume, DragSensitivity, Fullscreen, FrameRate, Shortcut, Reset, Back }
+    internal enum RowKind { MasterVolume, EffectsVolume, DragSensitivity, RenderScale, Fullscreen, FrameRate, Shortcut, Reset, Back }
 
     internal sealed record Row(RowKind Kind, Entity Control, UiImage Look, UiText? Value, UiImage? Fill, ShortcutAction Action = ShortcutAction.Fire);
 
@@ -121,7 +121,7 @@ public sealed class SettingsScreen : Component
         focus = rows.IndexOf(row);
         switch (row.Kind)
         {
-            case RowKind.MasterVolume or RowKind.EffectsVolume or RowKind.DragSensitivity:
+            case RowKind.MasterVolume or RowKind.EffectsVolume or RowKind.DragSensitivity or RowKind.RenderScale:
                 Adjust(row, 1);
                 return;
             case RowKind.Fullscreen:
@@ -163,6 +163,13 @@ public sealed class SettingsScreen : Component
                 Settings.Change(s => s.DragSensitivity += direction * GameSettings.DragSensitivityStep);
                 Click();
                 break;
+            case RowKind.RenderScale:
+                // Steps stop at the ends: the smallest fixed scale on the left, Auto on the right.
+                var at = Array.IndexOf(GameSettings.RenderScales, Settings.Current.RenderScale);
+                var to = Math.Clamp(at + direction, 0, GameSettings.RenderScales.Length - 1);
+                if (to != at) Settings.Change(s => s.RenderScale = GameSettings.RenderScales[to]);
+                Click();
+                break;
             case RowKind.Fullscreen or RowKind.FrameRate:
                 Activate(row);
                 return;
@@ -186,6 +193,9 @@ public sealed class SettingsScreen : Component
                 break;
             case RowKind.DragSensitivity:
                 Settings.Change(s => s.DragSensitivity = GameSettings.MinDragSensitivity + fraction * (GameSettings.MaxDragSensitivity - GameSettings.MinDragSensitivity));
+                break;
+            case RowKind.RenderScale:
+                Settings.Change(s => s.RenderScale = GameSettings.RenderScales[(int)MathF.Round(fraction * (GameSettings.RenderScales.Length - 1))]);
                 break;
             default:
                 return;
@@ -217,6 +227,7 @@ public sealed class SettingsScreen : Component
         RowKind.MasterVolume => Settings.Current.MasterVolume,
         RowKind.EffectsVolume => Settings.Current.EffectsVolume,
         RowKind.DragSensitivity => Settings.Current.DragSensitivity,
+        RowKind.RenderScale => Settings.Current.RenderScale,
         _ => 0f,
     };
 
@@ -243,6 +254,10 @@ public sealed class SettingsScreen : Component
                 case RowKind.DragSensitivity:
                     ShowSlider(row, (s.DragSensitivity - GameSettings.MinDragSensitivity) / (GameSettings.MaxDragSensitivity - GameSettings.MinDragSensitivity),
                         s.DragSensitivity.ToString("0.00", CultureInfo.InvariantCulture) + "x");
+                    break;
+                case RowKind.RenderScale:
+                    ShowSlider(row, Array.IndexOf(GameSettings.RenderScales, s.RenderScale) / (float)(GameSettings.RenderScales.Length - 1),
+                        s.RenderScale == GameSettings.AutoRenderScale ? "AUTO" : s.RenderScale.ToString(CultureInfo.InvariantCulture) + "%");
                     break;
                 case RowKind.Fullscreen:
                     ShowSwitch(row, Settings.Fullscreen);

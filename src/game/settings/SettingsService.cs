@@ -112,6 +112,7 @@ public sealed class SettingsService
         preferences.MasterVolume = Current.MasterVolume;
         preferences.EffectsVolume = Current.EffectsVolume;
         preferences.ShowFrameRate = Current.ShowFrameRate;
+        preferences.RenderScale = Current.RenderScale;
         runtime.Input.DragSensitivity = Current.DragSensitivity;
     }
 

@@ -65,6 +65,32 @@ public class SettingsFileTests
         Directory.Delete(dir, recursive: true);
     }
 
+    [Theory]
+    [InlineData("75", 75, false)]
+    [InlineData("0", GameSettings.AutoRenderScale, false)]
+    [InlineData("50", 50, false)]
+    [InlineData("45", GameSettings.AutoRenderScale, true)]
+    [InlineData("105", GameSettings.AutoRenderScale, true)]
+    [InlineData("72", GameSettings.AutoRenderScale, true)]
+    [InlineData("62.5", GameSettings.AutoRenderScale, true)]
+    [InlineData("\"auto\"", GameSettings.AutoRenderScale, true)]
+    public void TheRenderScaleIsAutoOrAFixedStep(string value, int read, bool bad)
+    {
+        var dir = HeadlessRun.NewDataDir();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(SettingsFile.PathIn(dir), $$"""{"masterVolume":0.5,"renderScale":{{value}}}""");
+
+        var loaded = SettingsFile.Load(dir);
+
+        Assert.Equal((read, 0.5f, bad), (loaded.Settings.RenderScale, loaded.Settings.MasterVolume, loaded.Problems.Count > 0));
+        if (!bad)
+        {
+            SettingsFile.Save(dir, loaded.Settings);
+            Assert.Equal(read, SettingsFile.Load(dir).Settings.RenderScale);
+        }
+        Directory.Delete(dir, recursive: true);
+    }
+
     [Fact]
     public void SettingsWrittenAreReadBackWithNothingLeftBeside()
     {

@@ -89,4 +89,46 @@ public class ShortcutRebindingTests
         Assert.Equal((0.9f, 0.8f), (kept.MasterVolume, kept.EffectsVolume));
         Directory.Delete(dir, recursive: true);
     }
+
+    [Fact]
+    public void TheRenderScaleStepsBetweenItsEndsAndIsKept()
+    {
+        // Down three rows to the render scale; Left twice from Auto, then Right four times: past
+        // 100% back to Auto, where a further step stays.
+        var dir = HeadlessRun.NewDataDir();
+        var run = HeadlessRun.Run(dir, 80, """
+            10 key O down
+            11 key O up
+            12 key Down down
+            13 key Down up
+            14 key Down down
+            15 key Down up
+            16 key Down down
+            17 key Down up
+            18 key Left down
+            19 key Left up
+            20 key Left down
+            21 key Left up
+            22 dump DIR/lower.json
+            30 key Right down
+            31 key Right up
+            32 key Right down
+            33 key Right up
+            34 key Right down
+            35 key Right up
+            36 key Right down
+            37 key Right up
+            38 dump DIR/auto.json
+            """.Replace("DIR", dir, StringComparison.Ordinal));
+
+        Assert.True(run.Exit == 0, run.Stderr);
+        string Shown(string dump)
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, dump)));
+            return doc.RootElement.GetProperty("texts").GetProperty("Render Scale Value").GetString()!;
+        }
+        Assert.Equal(("95%", "AUTO"), (Shown("lower.json"), Shown("auto.json")));
+        Assert.Equal(GameSettings.AutoRenderScale, SettingsFile.Load(dir).Settings.RenderScale);
+        Directory.Delete(dir, recursive: true);
+    }
 }

@@ -1,0 +1,76 @@
+using HordeArena.Desktop;
+
+namespace HordeArena.Game.Tests.Desktop;
+
+public class RenderScaleTests
+{
+    // A frame as the window would time it: a part that does not move with the scale (the
+    // simulation, the interface) and a fill part that goes with the drawn area.
+    private static double Frame(double fixedMs, double fillMs, int percent) => fixedMs + fillMs * percent * percent / 10000.0;
+
+    // Runs Auto over frames of a given cost; returns the scale after each frame.
+    private static List<int> Run(RenderScale scale, int frames, Func<int, int, double> ms)
+    {
+        var seen = new List<int>();
+        for (var i = 0; i < frames; i++)
+        {
+            scale.Took(ms(i, scale.Percent));
+            seen.Add(scale.Percent);
+        }
+        return seen;
+    }
+
+    private static List<int> Changes(List<int> seen) =>
+        Enumerable.Range(1, seen.Count - 1).Where(i => seen[i] != seen[i - 1]).ToList();
+
+    [Theory]
+    [InlineData(2.0, 8.0, 100)]   // well inside the budget: full size throughout
+    [InlineData(4.0, 20.0, 70)]   // over it at full size: down to a scale that holds, and it stays there
+    [InlineData(10.0, 40.0, 60)]  // over it even at the floor: Auto goes no lower
+    public void AutoSettlesOnAScaleThatHoldsTheBudgetWithoutSwinging(double fixedMs, double fillMs, int settled)
+    {
+        var scale = new RenderScale();
+        scale.Choose(GameSettingsAuto);
+
+        var seen = Run(scale, 3000, (_, p) => Frame(fixedMs, fillMs, p));
+
+        var changes = Changes(seen);
+        Assert.Equal(settled, seen[^1]);
+        Assert.True(changes.Count <= 4, $"{changes.Count} changes: {string.Join(' ', changes.Select(i => seen[i]))}");
+        Assert.DoesNotContain(changes, i => i > 1000);
+        // Never from one frame to the next: each change waits for the last one's effect to be measured.
+        for (var i = 1; i < changes.Count; i++) Assert.True(changes[i] - changes[i - 1] >= RenderScale.Window, $"changes at frames {changes[i - 1]} and {changes[i]}");
+        Assert.All(seen, p => Assert.InRange(p, RenderScale.AutoMin, 100));
+    }
+
+    [Fact]
+    public void AfterASlowStretchAutoClimbsBackToFullSize()
+    {
+        var scale = new RenderScale();
+        scale.Choose(GameSettingsAuto);
+
+        var seen = Run(scale, 3000, (i, p) => i < 300 ? 40.0 : Frame(2.0, 6.0, p));
+
+        Assert.Equal(RenderScale.AutoMin, seen[299]);
+        Assert.Equal(100, seen[^1]);
+        // Up in single steps, each after a long stretch of room to spare.
+        var ups = Changes(seen).Where(i => i >= 300).ToList();
+        Assert.All(ups, i => Assert.Equal(RenderScale.Step, seen[i] - seen[i - 1]));
+    }
+
+    [Fact]
+    public void AFixedScaleHoldsWhateverTheFramesCostAndIsClampedToItsRange()
+    {
+        var scale = new RenderScale();
+        foreach (var (chosen, held) in new[] { (75, 75), (30, RenderScale.FixedMin), (140, 100), (50, 50) })
+        {
+            scale.Choose(chosen);
+            Assert.All(Run(scale, 200, (_, _) => 80.0), p => Assert.Equal(held, p));
+        }
+        // Back to Auto: it starts again from full size.
+        scale.Choose(GameSettingsAuto);
+        Assert.Equal(100, scale.Percent);
+    }
+
+    private const int GameSettingsAuto = HordeArena.Game.Settings.GameSettings.AutoRenderScale;
+}
