@@ -43,6 +43,8 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(catalogue);
         runtime.SetService(catalogue);
+        // What the game could not do (save, keep settings) shows in the window as it happens.
+        NoticeStrip.Follow(runtime);
         RegisterScenes(runtime.Scenes, catalogue);
         SettingsService.Install(runtime);
         _ = new ControlShortcuts(runtime);

@@ -114,6 +114,7 @@ public static class GameHost
         using var frontend = options.Headless ? new HeadlessFrontend(options.FrameTime) : makeWindow(options, log);
         var runtime = new Runtime(platform, log, seed);
         runtime.SetService<IPlatform>(platform);
+        runtime.SetService(new PlayerNotices(log, stderr));
         runtime.Preferences.FullscreenForRun = options.Fullscreen;
         runtime.Preferences.NoAudioForRun = options.NoAudio || options.Headless;
         if (options.Headless)

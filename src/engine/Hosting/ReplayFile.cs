@@ -71,7 +71,9 @@ public sealed class ReplayFile
             Random = runtime.Random.SaveState(),
             Input = runtime.Input.SaveState(),
             Adverts = (runtime.GetService<IAdvertAutomation>() as HouseAdService)?.SaveState(),
-            PersistentRoots = runtime.Roots.Where(r => r.IsPersistent && !r.IsDestroyed).Select(r => r.Name.Replace('|', ' ')).ToList(),
+            // What only the window shows (a notice to the player) is no part of the match.
+            PersistentRoots = runtime.Roots.Where(r => r.IsPersistent && !r.IsDestroyed && r.GetComponent<UI.Canvas>() is not { OutsideTheGame: true })
+                .Select(r => r.Name.Replace('|', ' ')).ToList(),
             GameData = gameData,
         };
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using HordeArena.Engine.Input;
+using HordeArena.Game.State;
 
 namespace HordeArena.Game.Settings;
 
@@ -9,9 +10,10 @@ namespace HordeArena.Game.Settings;
 /// "settings.json" in the data directory. Reading never fails: a missing file gives the
 /// defaults; a value that is missing, of the wrong kind or out of range gives the default for
 /// that value and keeps the others; a file that is not a settings object at all gives the
-/// defaults. A file with anything wrong in it is kept aside once as "settings.json.bad" and
-/// replaced by the repaired settings, so the next start reads a good file. Writes go to a
-/// temporary file that then replaces the old one in one rename.
+/// defaults. A file with anything wrong in it is kept aside as "settings.json.bad-&lt;UTC time&gt;"
+/// (a name no earlier bad file has) and replaced by the repaired settings, so the next start reads
+/// a good file. Something other than a file at the name (a directory) is left alone: the defaults
+/// hold for the run. Writes go to a temporary file that then replaces the old one in one rename.
 /// </summary>
 public static class SettingsFile
 {
@@ -28,21 +30,31 @@ public static class SettingsFile
     /// <param name="Settings">The settings to play with.</param>
     /// <param name="Problems">One line for each thing that was wrong (empty for a good or missing file).</param>
     /// <param name="KeptAside">Where the bad file was put, or null.</param>
-    public sealed record LoadResult(GameSettings Settings, IReadOnlyList<string> Problems, string? KeptAside);
+    /// <param name="NotKept">Why settings cannot be kept in this directory at all (something other than a file has the name), or null.</param>
+    public sealed record LoadResult(GameSettings Settings, IReadOnlyList<string> Problems, string? KeptAside, string? NotKept = null);
 
     /// <summary>The file in a data directory.</summary>
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
-    /// <summary>Reads the settings of a data directory; see the class notes for what is kept.</summary>
-    public static LoadResult Load(string dataDirectory)
+    /// <summary>
+    /// Reads the settings of a data directory; see the class notes for what is kept. A bad file
+    /// set aside is named by <paramref name="utcNow"/> (the world's clock), or else by when it was written.
+    /// </summary>
+    public static LoadResult Load(string dataDirectory, DateTime? utcNow = null)
     {
         var path = PathIn(dataDirectory);
         string text;
         try
         {
+            if (Directory.Exists(path) || FileKinds.Of(path) == FileKind.Other)
+            {
+                var what = Directory.Exists(path) ? "a directory" : "not a regular file";
+                return new LoadResult(new GameSettings(), [], null,
+                    $"{path} is {what}, not a settings file: the default settings hold and changes are not kept");
+            }
             var info = new FileInfo(path);
             if (!info.Exists) return new LoadResult(new GameSettings(), [], null);
-            if (info.Length > MaxBytes) return Repair(dataDirectory, new GameSettings(), [$"the file is {info.Length} bytes, far too big for settings"]);
+            if (info.Length > MaxBytes) return Repair(dataDirectory, new GameSettings(), [$"the file is {info.Length} bytes, far too big for settings"], utcNow);
             text = File.ReadAllText(path, Encoding.UTF8);
         }
         catch (Exception ex) when (IsFileError(ex))
@@ -53,7 +65,7 @@ public static class SettingsFile
 
         var problems = new List<string>();
         var settings = Parse(text, problems);
-        return problems.Count == 0 ? new LoadResult(settings, [], null) : Repair(dataDirectory, settings, problems);
+        return problems.Count == 0 ? new LoadResult(settings, [], null) : Repair(dataDirectory, settings, problems, utcNow);
     }
 
     /// <summary>Reads settings from the file's text; what is wrong goes into the problems.</summary>
@@ -172,13 +184,15 @@ public static class SettingsFile
         $"'{name}' is out of range: {value.ToString(CultureInfo.InvariantCulture)}";
 
     /// <summary>Keeps the bad file aside and writes the repaired settings in its place.</summary>
-    private static LoadResult Repair(string dataDirectory, GameSettings settings, List<string> problems)
+    private static LoadResult Repair(string dataDirectory, GameSettings settings, List<string> problems, DateTime? utcNow)
     {
         var path = PathIn(dataDirectory);
-        var kept = path + ".bad";
+        string kept;
         try
         {
-            File.Move(path, kept, overwrite: true);
+            // Every bad file keeps a name of its own: an earlier one is never written over.
+            kept = SaveFileStore.FreeAsideName(path, ".bad-", utcNow ?? File.GetLastWriteTimeUtc(path));
+            File.Move(path, kept, overwrite: false);
         }
         catch (Exception ex) when (IsFileError(ex))
         {
@@ -214,13 +228,22 @@ public static class SettingsFile
         var bytes = JsonSerializer.SerializeToUtf8Bytes(document, SettingsJson.Default.SettingsDocument);
         Directory.CreateDirectory(dataDirectory);
         var path = PathIn(dataDirectory);
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        var temporary = SaveFileStore.TemporaryFor(path);
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            // Nothing is left beside the settings by a write that failed.
+            if (File.Exists(temporary)) File.Delete(temporary);
+            throw;
+        }
     }
 
     /// <summary>The failures of file operations that settings drop.</summary>

@@ -35,10 +35,12 @@ public sealed class SettingsService
     public static SettingsService Install(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var loaded = SettingsFile.Load(runtime.Platform.DataDirectory);
+        var loaded = SettingsFile.Load(runtime.Platform.DataDirectory, runtime.Platform.UtcNow);
         foreach (var problem in loaded.Problems) runtime.Log.Warn($"settings: {problem}; using the default for it");
         if (loaded.KeptAside != null) runtime.Log.Warn($"settings: kept the bad file as {Path.GetFileName(loaded.KeptAside)}");
-        return Install(runtime, loaded.Settings);
+        var service = Install(runtime, loaded.Settings);
+        if (loaded.NotKept != null) service.TellNotKept($"settings: {loaded.NotKept}");
+        return service;
     }
 
     /// <summary>
@@ -60,6 +62,23 @@ public sealed class SettingsService
     }
 
     private bool keep;
+
+    /// <summary>The player was told the settings cannot be kept; once a run is enough.</summary>
+    private bool told;
+
+    /// <summary>The window's heading of a notice about the settings file.</summary>
+    internal const string NotKeptHeading = "Settings are not being kept";
+
+    private void TellNotKept(string line)
+    {
+        if (told)
+        {
+            runtime.Log.Warn(line);
+            return;
+        }
+        told = true;
+        PlayerNotices.Of(runtime).Post(NotKeptHeading, line);
+    }
 
     /// <summary>The key of an action's shortcut.</summary>
     public Key KeyFor(ShortcutAction action) => Current.Keys[action];
@@ -125,7 +144,7 @@ public sealed class SettingsService
         }
         catch (Exception ex) when (SettingsFile.IsFileError(ex))
         {
-            runtime.Log.Warn($"settings: could not be written ({ex.Message}); they hold for this run");
+            TellNotKept($"settings: could not be written ({ex.Message}); they hold for this run");
         }
     }
 }

@@ -32,6 +32,12 @@ public sealed class DataManagement : Component
     /// </summary>
     private bool savingBlocked;
 
+    /// <summary>The last save failed: the player was told, and is told again only once saving works and fails anew.</summary>
+    private bool saveFailing;
+
+    /// <summary>The window's heading of every notice about the save.</summary>
+    internal const string NotSavedHeading = "Progress is not being saved";
+
     // The live state. Scene values given to these fields are the starting values of a new game.
     public bool isGameStartedFromFirstTime;
     public bool isGameStartedFromMenu;
@@ -69,21 +75,34 @@ public sealed class DataManagement : Component
         return record;
     }
 
-    /// <summary>Copies the live state into the record and writes the file; a failure is dropped.</summary>
-    public void Save()
+    /// <summary>
+    /// Copies the live state into the record and writes the file. Play goes on with the live state
+    /// when the write fails, and the next save writes it again; the first failure in a row is told
+    /// to the player.
+    /// </summary>
+    public void Save() => TrySave();
+
+    private string? TrySave()
     {
-        if (savingBlocked) return;
+        if (savingBlocked) return null;
         try
         {
             gameData ??= new GameDataManager();
             PutLiveStateInto(gameData);
             SaveFileStore.Write(SavePath, gameData);
+            if (saveFailing) Runtime.Log.Info("save: progress is saved again");
+            saveFailing = false;
+            return null;
         }
         catch (Exception exception) when (SaveFileStore.IsFileError(exception))
         {
-            // Play goes on with the live state, and the next save writes it again.
+            if (!saveFailing) Tell($"progress cannot be saved in {Runtime.Platform.DataDirectory}: {exception.Message}");
+            saveFailing = true;
+            return exception.Message;
         }
     }
+
+    private void Tell(string line) => PlayerNotices.Of(Runtime).Post(NotSavedHeading, line);
 
     /// <summary>
     /// Reads the file into a new record. On failure the record stays as it was. The live fields
@@ -120,7 +139,7 @@ public sealed class DataManagement : Component
         if (outcome == SaveFileStore.ReadOutcome.Unavailable && !savingBlocked)
         {
             savingBlocked = true;
-            LogWarning("save file could not be opened; playing on without saving over it");
+            Tell("save file could not be opened; playing on without saving over it");
         }
 
         return outcome;
@@ -159,7 +178,7 @@ public sealed class DataManagement : Component
         if (SaveFileStore.TryLock(Runtime.Platform.DataDirectory, out directoryLock) == SaveFileStore.LockOutcome.HeldElsewhere)
         {
             savingBlocked = true;
-            LogWarning("another game is using this data directory; playing on without saving");
+            Tell("another game is using this data directory; playing on without saving");
         }
     }
 
@@ -172,7 +191,10 @@ public sealed class DataManagement : Component
 
     private void SaveAtExit()
     {
-        if (instance == this && gameData != null) Save();
+        if (instance != this || gameData == null) return;
+        // The window is going: the console and the log say what this run's last save lost.
+        var wasFailing = saveFailing;
+        if (TrySave() is { } error && wasFailing) Tell($"progress of this run is lost: the save at exit failed too ({error})");
     }
 
     private void InitializeTheGame()

@@ -113,7 +113,7 @@ internal static class SaveFileStore
             throw new IOException($"{Path.GetFileName(path)} is not a regular file");
         }
 
-        var temporary = path + ".tmp";
+        var temporary = TemporaryFor(path);
         var buffer = ArrayPool<byte>.Shared.Rent(SaveFileFormat.GetByteCount(record));
         try
         {
@@ -142,6 +142,26 @@ internal static class SaveFileStore
         }
     }
 
+    /// <summary>
+    /// The temporary name a whole write goes through: "&lt;name&gt;.tmp", or "&lt;name&gt;.tmp-2", "-3", … when
+    /// something the write must not remove (a directory, a pipe) stands at the name before.
+    /// </summary>
+    internal static string TemporaryFor(string path)
+    {
+        var temporary = path + ".tmp";
+        for (var n = 2; FileKinds.Of(temporary, followLinks: false) == FileKind.Other; n++)
+        {
+            if (n > 9)
+            {
+                throw new IOException($"no temporary name beside {Path.GetFileName(path)} is free (each of {Path.GetFileName(path)}.tmp to .tmp-9 is taken by a directory or device)");
+            }
+
+            temporary = path + ".tmp-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return temporary;
+    }
+
     /// <summary>True when a regular file (or a link to one) stands there and holds at least one byte.</summary>
     public static bool HoldsData(string path)
     {
@@ -156,14 +176,24 @@ internal static class SaveFileStore
     /// </summary>
     public static string KeepAside(string path, DateTime utc)
     {
-        var stem = path + ".unreadable-" + utc.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var kept = FreeAsideName(path, ".unreadable-", utc);
+        File.Move(path, kept);
+        return kept;
+    }
+
+    /// <summary>
+    /// "&lt;path&gt;&lt;mark&gt;&lt;UTC time&gt;", with "-2", "-3", … when that name is taken: a name for a copy set
+    /// aside that no earlier copy has.
+    /// </summary>
+    internal static string FreeAsideName(string path, string mark, DateTime utc)
+    {
+        var stem = path + mark + utc.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var kept = stem;
-        for (var n = 2; Path.Exists(kept); n++)
+        for (var n = 2; Path.Exists(kept) || FileKinds.Of(kept, followLinks: false) != FileKind.Missing; n++)
         {
             kept = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
-        File.Move(path, kept);
         return kept;
     }
 

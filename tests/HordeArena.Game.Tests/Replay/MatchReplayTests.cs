@@ -103,7 +103,7 @@ public class MatchReplayTests
         Assert.True(played.Exit == 0, played.Stderr);
         using (var dump = JsonDocument.Parse(played.Dump))
             Assert.Equal(1f, dump.RootElement.GetProperty("timeScale").GetSingle());
-        Assert.Equal(0.9f, Game.Settings.SettingsFile.Load(run.Data).Settings.MasterVolume);
+        Assert.Equal(0.9f, Game.Settings.SettingsFile.Load(run.Data, Settings.SettingsFileTests.Now).Settings.MasterVolume);
 
         var replayed = run.Replay(Assert.Single(run.Replays));
         Assert.True(replayed.Exit == 0, replayed.Stderr);

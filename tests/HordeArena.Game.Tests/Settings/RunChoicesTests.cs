@@ -29,7 +29,7 @@ public class RunChoicesTests
         Assert.Equal(inFile, settings.Current.Fullscreen);
         // A change of something else keeps the file's own fullscreen choice.
         settings.Change(s => s.ShowFrameRate = true);
-        Assert.Equal(inFile, SettingsFile.Load(dir).Settings.Fullscreen);
+        Assert.Equal(inFile, SettingsFile.Load(dir, SettingsFileTests.Now).Settings.Fullscreen);
         Directory.Delete(dir, recursive: true);
     }
 

@@ -6,6 +6,10 @@ namespace HordeArena.Game.Tests.Settings;
 
 public class SettingsFileTests
 {
+    public static readonly DateTime Now = new(2026, 12, 23, 11, 3, 52, DateTimeKind.Utc);
+
+    private const string BadName = SettingsFile.FileName + ".bad-20261223T110352Z";
+
     private const string Good = """
         {"version":1,"masterVolume":0.3,"effectsVolume":0.6,"dragSensitivity":2.5,"fullscreen":true,"showFrameRate":true,
          "keys":{"fire":"G","pause":"K","reload":"T","strike1":"Seven","strike2":"Eight","strike3":"F5"}}
@@ -40,7 +44,7 @@ public class SettingsFileTests
         var path = SettingsFile.PathIn(dir);
         if (file != null) File.WriteAllText(path, file);
 
-        var loaded = SettingsFile.Load(dir);
+        var loaded = SettingsFile.Load(dir, SettingsFileTests.Now);
 
         var s = loaded.Settings;
         Assert.True((master, effects, drag, fullscreen, frameRate) == (s.MasterVolume, s.EffectsVolume, s.DragSensitivity, s.Fullscreen, s.ShowFrameRate),
@@ -48,17 +52,17 @@ public class SettingsFileTests
         Assert.Equal((fire, pause), (s.Keys[ShortcutAction.Fire], s.Keys[ShortcutAction.Pause]));
         Assert.Equal(GameSettings.Actions.Length, s.Keys.Values.Distinct().Count());
         Assert.Equal(bad, loaded.Problems.Count > 0);
-        Assert.Equal(bad, File.Exists(path + ".bad"));
+        Assert.Equal(bad, File.Exists(Path.Combine(dir, BadName)));
         if (bad)
         {
             // The bad file is kept as it was, and the repaired settings took its place.
-            Assert.Equal(file, File.ReadAllText(path + ".bad"));
-            Assert.Equal(path + ".bad", loaded.KeptAside);
+            Assert.Equal(file, File.ReadAllText(Path.Combine(dir, BadName)));
+            Assert.Equal(Path.Combine(dir, BadName), loaded.KeptAside);
         }
         Assert.Equal(file != null, File.Exists(path));
 
         // Once repaired, the file reads clean: nothing more is kept aside on the next start.
-        var again = SettingsFile.Load(dir);
+        var again = SettingsFile.Load(dir, SettingsFileTests.Now);
         Assert.Empty(again.Problems);
         Assert.Null(again.KeptAside);
         Assert.Equal((s.MasterVolume, s.EffectsVolume, s.DragSensitivity), (again.Settings.MasterVolume, again.Settings.EffectsVolume, again.Settings.DragSensitivity));
@@ -101,11 +105,49 @@ public class SettingsFileTests
         SettingsFile.Save(dir, settings);
 
         Assert.Equal([SettingsFile.FileName], Directory.GetFiles(dir).Select(Path.GetFileName));
-        var read = SettingsFile.Load(dir);
+        var read = SettingsFile.Load(dir, SettingsFileTests.Now);
         Assert.Empty(read.Problems);
         Assert.Equal((0.7f, 0f, 0.25f, true, true), (read.Settings.MasterVolume, read.Settings.EffectsVolume, read.Settings.DragSensitivity, read.Settings.Fullscreen, read.Settings.ShowFrameRate));
         Assert.Equal(settings.Keys, read.Settings.Keys);
         Directory.Delete(Path.GetDirectoryName(dir)!, recursive: true);
+    }
+
+    [Fact]
+    public void EveryBadFileIsKeptUnderANameOfItsOwn()
+    {
+        var dir = HeadlessRun.NewDataDir();
+        Directory.CreateDirectory(dir);
+        var path = SettingsFile.PathIn(dir);
+        // One from an older game that kept a single bad file, then two within the same second.
+        File.WriteAllText(path + ".bad", "the oldest");
+        foreach (var text in new[] { "[1]", "[2]" })
+        {
+            File.WriteAllText(path, text);
+            Assert.NotNull(SettingsFile.Load(dir, Now).KeptAside);
+        }
+
+        Assert.Equal("the oldest", File.ReadAllText(path + ".bad"));
+        Assert.Equal("[1]", File.ReadAllText(Path.Combine(dir, BadName)));
+        Assert.Equal("[2]", File.ReadAllText(Path.Combine(dir, BadName + "-2")));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void ADirectoryAtTheSettingsNameGivesTheDefaultsAndSaysTheyCannotBeKept()
+    {
+        var dir = HeadlessRun.NewDataDir();
+        var path = SettingsFile.PathIn(dir);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+        var loaded = SettingsFile.Load(dir, Now);
+
+        Assert.Contains("is a directory", loaded.NotKept, StringComparison.Ordinal);
+        Assert.Equal(new GameSettings().MasterVolume, loaded.Settings.MasterVolume);
+        Assert.Throws<IOException>(() => SettingsFile.Save(dir, loaded.Settings));
+        // The directory and what is in it stay; a failed write leaves nothing beside it.
+        Assert.True(Directory.Exists(Path.Combine(path, "inside")));
+        Assert.Equal([SettingsFile.FileName], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+        Directory.Delete(dir, recursive: true);
     }
 
     [Theory]

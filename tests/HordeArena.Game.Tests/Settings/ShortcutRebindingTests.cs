@@ -85,7 +85,7 @@ public class ShortcutRebindingTests
             Assert.Equal("80%", texts.GetProperty("Effects Volume Value").GetString());
         }
         Assert.False(run.Dump.GetProperty("texts").TryGetProperty("Settings Title", out _));
-        var kept = SettingsFile.Load(dir).Settings;
+        var kept = SettingsFile.Load(dir, SettingsFileTests.Now).Settings;
         Assert.Equal((0.9f, 0.8f), (kept.MasterVolume, kept.EffectsVolume));
         Directory.Delete(dir, recursive: true);
     }

@@ -171,28 +171,33 @@ public sealed class DataManagementTests
     }
 
     [Fact]
-    public void ASaveThatCannotBeWrittenIsSilentAndLeavesTheOldFileWhole()
+    public void ASaveThatCannotBeWrittenSaysSoOnceAndLeavesTheOldFileWhole()
     {
         using var world = new GameDataWorld();
         var service = world.Start(SceneValues);
         var old = File.ReadAllBytes(world.SavePath);
 
-        // A record of another length is written beside the file and renamed over it; a directory
-        // where the temporary file goes makes that write fail before the file is replaced.
-        Directory.CreateDirectory(world.SavePath + ".tmp");
+        // A record of another length is written beside the file and renamed over it; directories
+        // at every temporary name make that write fail before the file is replaced.
+        var blocking = new[] { world.SavePath + ".tmp" }.Concat(Enumerable.Range(2, 8).Select(n => world.SavePath + ".tmp-" + n)).ToArray();
+        foreach (var dir in blocking) Directory.CreateDirectory(dir);
         service.money = 77;
         service.weapons = [true, false, true];
+        service.Save();
         service.Save();
         service.Load();
 
         Assert.Equal(77, service.money);
         Assert.Equal(old, File.ReadAllBytes(world.SavePath));
         Assert.Equal(50, service.Record!.GetMoney());
+        var told = Assert.Single(Engine.Core.PlayerNotices.Of(world.Runtime).All);
+        Assert.Contains("no temporary name beside DataManagement.data is free", told.Line, StringComparison.Ordinal);
 
-        Directory.Delete(world.SavePath + ".tmp");
+        foreach (var dir in blocking) Directory.Delete(dir);
         service.Save();
 
         Assert.Equal(77, world.ReadSaveFile().GetMoney());
+        Assert.Equal(1, world.Log.Count("save: progress is saved again"));
     }
 
     [Fact]
