@@ -99,6 +99,17 @@ public sealed class NavigationSystem
         return cell >= 0 && !g.Blocked[cell];
     }
 
+    /// <summary>
+    /// Whether an agent standing at <paramref name="from"/> can walk over the grid to
+    /// <paramref name="to"/>: both stand on walkable cells and a path joins them.
+    /// </summary>
+    public bool CanWalk(Vector3 from, Vector3 to)
+    {
+        if (!IsWalkable(from) || !IsWalkable(to)) return false;
+        var field = FieldFor(to);
+        return field != null && field.Distance[Grid.CellAt(from)] != FlowField.Unreachable;
+    }
+
     /// <summary>Number of flow fields computed so far.</summary>
     internal int FieldsComputed { get; private set; }
 

@@ -75,7 +75,7 @@ public static class ArenaScene
         return new ArenaBuild(layout, match, spawnPoints, impact);
     }
 
-    private static void AddGround(SceneBuilder scene, ArenaLayout layout, Entity impact)
+    internal static void AddGround(SceneBuilder scene, ArenaLayout layout, Entity impact)
     {
         var width = 2f * layout.HalfSize.X + 60f;
         var depth = 2f * layout.HalfSize.Y + 60f;

@@ -33,4 +33,7 @@ public sealed record ArenaDefinition
 
     /// <summary>When the arena's ordinary and big zombies come.</summary>
     public required SpawnerTiming Timing { get; init; }
+
+    /// <summary>The shortest and the longest countdown of a match, in seconds; null keeps the game's own 60 to 180.</summary>
+    public (float Min, float Max)? Countdown { get; init; }
 }

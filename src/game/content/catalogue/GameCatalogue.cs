@@ -84,6 +84,28 @@ public sealed class GameCatalogue
         return [.. SkinFamilies.SelectMany((f, i) => f.SkinNames.Select(_ => byFamily[i]))];
     }
 
+    /// <summary>
+    /// This catalogue with a pack's items after its own: arenas, zombie kinds, weapons and jets
+    /// take the numbers after the ones already here, and the pack's bullets join the damage table.
+    /// </summary>
+    public GameCatalogue With(ContentPack pack)
+    {
+        ArgumentNullException.ThrowIfNull(pack);
+        return new GameCatalogue
+        {
+            Weapons = [.. Weapons, .. pack.Weapons],
+            Arenas = [.. Arenas, .. pack.Arenas],
+            ZombieKinds = [.. ZombieKinds, .. pack.ZombieKinds],
+            Jets = [.. Jets, .. pack.Jets],
+            SkinFamilies = SkinFamilies,
+            Damage = [.. Damage, .. pack.Damage],
+            Packs = [.. Packs, pack],
+        };
+    }
+
+    /// <summary>The packs whose items this catalogue holds, in the order they were added.</summary>
+    public IReadOnlyList<ContentPack> Packs { get; init; } = [];
+
     /// <summary>The damage row of a projectile tag, or null for a tag that does no damage.</summary>
     public BulletDamage? DamageOf(string? tag)
     {

@@ -11,6 +11,9 @@ public sealed record WeaponDefinition
     /// <summary>The gun's name on the armory cards.</summary>
     public required string Name { get; init; }
 
+    /// <summary>The line under the name on its roster card; null says the gun's family and barrels.</summary>
+    public string? ClassLine { get; init; }
+
     /// <summary>The operator's name on the operators tab.</summary>
     public required string OperatorName { get; init; }
 

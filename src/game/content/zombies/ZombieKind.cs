@@ -42,4 +42,10 @@ public sealed record ZombieKind
     /// arenas' ordinary and big kinds keep to the arena's timing instead.
     /// </summary>
     public (float Start, float Every)? Arrival { get; init; }
+
+    /// <summary>The scenes of the arenas it comes to; null for every arena.</summary>
+    public IReadOnlyList<string>? Arenas { get; init; }
+
+    /// <summary>Whether it comes to the arena of a scene.</summary>
+    public bool ComesTo(string scene) => Arenas == null || Arenas.Contains(scene, StringComparer.Ordinal);
 }
