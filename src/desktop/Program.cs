@@ -21,6 +21,8 @@ public static class Program
         if (parsed.Output != null) Console.Out.Write(parsed.Output);
         if (parsed.Error != null) stderr.WriteLine(parsed.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
+        // Packs are checked whole before anything opens: a bad one named on the command line stops here.
+        if (GameSetup.ForOptions(options, stderr) is not { } game) return 2;
         if (!options.Headless && !DesktopWindow.DisplayAvailable())
         {
             stderr.WriteLine("no display found: set DISPLAY or run with --headless");
@@ -32,7 +34,7 @@ public static class Program
         if (!options.Headless) ContentWarmup.Start();
         try
         {
-            return GameHost.Run(options, (o, log) => DesktopWindow.Create(o, log, new IconArt()), GameSetup.Game, Console.Out, stderr);
+            return GameHost.Run(options, (o, log) => DesktopWindow.Create(o, log, new IconArt()), game, Console.Out, stderr);
         }
         catch (DisplayUnavailableException ex)
         {

@@ -22,14 +22,46 @@ public static class GameSetup
     public static string Version { get; } =
         typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
-    private sealed class Installer : IGameInstaller
+    /// <summary>
+    /// The game as the host runs it with the items of a catalogue (the standard one and its
+    /// packs); the warnings of loading the packs go into the log when the game starts.
+    /// </summary>
+    public static IGameInstaller With(GameCatalogue catalogue, IReadOnlyList<string>? warnings = null)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        return new Installer(catalogue, warnings ?? []);
+    }
+
+    /// <summary>
+    /// The game for a command line's options: the packs of the data directory's packs folder and
+    /// the --pack files over the standard items. A named pack that cannot be used stops the start
+    /// with its line (exit code 2); a bad pack of the folder is left out with a warning.
+    /// </summary>
+    public static IGameInstaller? ForOptions(HostOptions options, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(stderr);
+        var loaded = PackLoader.Load(options.DataDir ?? Engine.Platform.DesktopPlatform.DefaultDataDirectory(), options.Packs);
+        if (loaded.Error != null)
+        {
+            stderr.WriteLine("horde-arena: " + loaded.Error);
+            return null;
+        }
+        return loaded.Catalogue == GameCatalogue.Standard && loaded.Warnings.Count == 0 ? Game : With(loaded.Catalogue, loaded.Warnings);
+    }
+
+    private sealed class Installer(GameCatalogue? catalogue = null, IReadOnlyList<string>? warnings = null) : IGameInstaller
     {
         public string Version => GameSetup.Version;
 
-        public void Install(Runtime runtime) => GameSetup.Install(runtime);
+        public void Install(Runtime runtime)
+        {
+            foreach (var warning in warnings ?? []) runtime.Log.Warn(warning);
+            GameSetup.Install(runtime, catalogue ?? GameCatalogue.Standard);
+        }
 
         public void InstallReplay(Runtime runtime, ReplayFile replay, string playerDataDirectory) =>
-            ReplayWorld.Install(runtime, replay, playerDataDirectory);
+            ReplayWorld.Install(runtime, replay, playerDataDirectory, catalogue ?? GameCatalogue.Standard);
 
         public void ReplayStarting(Runtime runtime, ReplayFile replay) => ReplayWorld.TakeOver(runtime, replay);
     }

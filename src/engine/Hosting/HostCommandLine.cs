@@ -34,10 +34,11 @@ public static class HostCommandLine
         var noAudio = new Option<bool>("--no-audio") { Description = "Play no sound" };
         var record = new Option<string?>("--record") { Description = "Write the session's input as a replayable script" };
         var replay = new Option<string?>("--replay") { Description = "Watch a recorded match (a file from the data directory's replays)" };
+        var pack = new Option<string[]>("--pack") { Description = "Load a content pack FILE over the game's own items (repeatable)", AllowMultipleArgumentsPerToken = false };
 
         var root = new RootCommand("Horde Arena: a 3D arena zombie shooter")
         {
-            headless, frames, frameTime, seed, dataDir, script, dump, log, stats, size, fullscreen, screenshot, noAudio, record, replay,
+            headless, frames, frameTime, seed, dataDir, script, dump, log, stats, size, fullscreen, screenshot, noAudio, record, replay, pack,
         };
         var parsed = root.Parse(args);
         // Given twice, an option's value would be a guess (and the second may have none): refused before anything else.
@@ -75,6 +76,8 @@ public static class HostCommandLine
         {
             if (value is { Length: 0 }) return new Result(null, 2, null, $"horde-arena: {flag} needs a path, not an empty text");
         }
+        var packs = parsed.GetValue(pack) ?? [];
+        if (packs.Any(p => p.Length == 0)) return new Result(null, 2, null, $"horde-arena: {pack.Name} needs a path, not an empty text");
         var n = parsed.GetValue(frames);
         if (n is < 0)
             return new Result(null, 2, null, "horde-arena: --frames must not be negative");
@@ -96,6 +99,7 @@ public static class HostCommandLine
             NoAudio = parsed.GetValue(noAudio),
             Record = parsed.GetValue(record),
             Replay = parsed.GetValue(replay),
+            Packs = packs,
         }, 0, null, null);
     }
 

@@ -58,6 +58,9 @@ public sealed record HostOptions
     /// <summary>Write the session's input and frame times as a replayable script.</summary>
     public string? Record { get; init; }
 
+    /// <summary>Content pack files to load over the game's own items, in order.</summary>
+    public IReadOnlyList<string> Packs { get; init; } = [];
+
     /// <summary>Play a recorded match from this file instead of the game.</summary>
     public string? Replay { get; init; }
 }

@@ -23,10 +23,10 @@ internal static class ReplayWorld
     /// <summary>The scene that holds the services, before the match's scene is built.</summary>
     public const string ServicesScene = "Replay Services";
 
-    public static void Install(Runtime runtime, ReplayFile replay, string playerDataDirectory)
+    public static void Install(Runtime runtime, ReplayFile replay, string playerDataDirectory, GameCatalogue catalogue)
     {
-        runtime.SetService(GameCatalogue.Standard);
-        GameSetup.RegisterScenes(runtime.Scenes, GameCatalogue.Standard);
+        runtime.SetService(catalogue);
+        GameSetup.RegisterScenes(runtime.Scenes, catalogue);
         runtime.DumpSections.Add(new GameDataDumpSection());
         runtime.DumpSections.Add(new MatchDumpSection());
         runtime.DumpSections.Add(new ZombieDumpSection());

@@ -1,17 +1,22 @@
 using System.Collections;
 using System.Globalization;
 using HordeArena.Engine.Core;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Arena.Match;
 
 /// <summary>
-/// The match's countdown: a random 60 to 180 seconds drawn at the start, shown and stepped every
-/// frame; when it runs out the game-over panel shows and the clock stops 2 seconds later.
+/// The match's countdown: a random 60 to 180 seconds (or the arena's own range) drawn at the
+/// start, shown and stepped every frame; when it runs out the game-over panel shows and the clock stops 2 seconds later.
 /// </summary>
 internal sealed class MatchCountdown(GameplayController match)
 {
     /// <summary>Draws the match's length.</summary>
-    public void Start() => match.timeToCompleteLevel = match.Runtime.Random.Range(60f, 180f);
+    public void Start()
+    {
+        var (min, max) = GameCatalogue.Of(match.Runtime).ArenaOf(match.Runtime.SceneName)?.Countdown ?? (60f, 180f);
+        match.timeToCompleteLevel = match.Runtime.Random.Range(min, max);
+    }
 
     /// <summary>Shows the time left, then steps it or ends the match.</summary>
     public void Update()

@@ -14,6 +14,8 @@ public static class ArenaScenes
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(arena);
         var catalogue = GameCatalogue.Of(scene.Runtime);
-        ZombieSpawner.Add(scene, ArenaScene.Build(scene, arena.Layout()), arena.Timing, catalogue.ZombieKinds);
+        // The ordinary and the big kinds come everywhere; a further kind only to the arenas it names.
+        var kinds = catalogue.ZombieKinds.Where((kind, i) => i < 2 || kind.ComesTo(arena.Scene)).ToList();
+        ZombieSpawner.Add(scene, ArenaScene.Build(scene, arena.Layout()), arena.Timing, kinds);
     }
 }

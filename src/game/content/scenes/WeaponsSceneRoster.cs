@@ -132,7 +132,7 @@ public static class WeaponsSceneRoster
         // Names take up to two lines beside the corner badge.
         card.Add(ArmoryUi.Label("Card Name", weapon.Name, ArmoryUi.TopLeft(10, 6, 104, 46), Palette.CaptionSize - 2, Palette.Text, TextAlign.Left, bold: true));
         var look = weapon.Look;
-        var kind = look.Weapon.ToString().ToUpperInvariant() + (look.Barrels > 1 ? " x" + look.Barrels.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
+        var kind = weapon.ClassLine ?? look.Weapon.ToString().ToUpperInvariant() + (look.Barrels > 1 ? " x" + look.Barrels.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
         card.Add(ArmoryUi.Label("Card Class", kind, ArmoryUi.TopLeft(10, 52, 134, 20), Palette.CaptionSize - 6, Palette.TextDim, TextAlign.Left));
 
         var locked = card.Add(ArmoryUi.Icon("Card Lock", Icons.Lock, UiRect.At(new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(26, 26), new Vector2(0.5f, 0)), Palette.TextDim));
