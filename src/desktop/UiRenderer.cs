@@ -41,6 +41,7 @@ internal sealed class UiRenderer : IDisposable
         {
             foreach (var (text, position) in scene.WorldTexts) DrawWorldText(text, position, scene, width, height, scale);
         }
+        var focused = ui.Focus.Shown;
         foreach (var node in ui.Collect())
         {
             var e = node.Entity;
@@ -53,7 +54,7 @@ internal sealed class UiRenderer : IDisposable
                 switch (c)
                 {
                     case UiImage { Enabled: true } image:
-                        DrawImage(image, rect, button, drawScale);
+                        DrawImage(image, rect, button, drawScale, e == focused);
                         break;
                     case UiText { Enabled: true } text when text.Text.Length > 0:
                         DrawText(text, ui.LayOutText(text, node.Rect, node.Scale), Dimmed(e));
@@ -64,14 +65,27 @@ internal sealed class UiRenderer : IDisposable
                 }
             }
         }
+        if (focused != null) DrawFocusRing(ui.RectOf(focused).Scaled(scale, Vector2.Zero), ui.Focus.RingColor, scale * ui.ScaleOf(focused));
+    }
+
+    // The keyboard's focus: a ring just outside the control, in the screen's accent, over a dark edge so it reads on any colour.
+    private static void DrawFocusRing(Rect r, EngineColor color, float scale)
+    {
+        var pad = 5f * scale;
+        var thick = MathF.Max(2f, 3f * scale);
+        var rect = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        var roundness = Math.Min(1f, 2f * (CornerRadius + 5f) * scale / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
+        var outer = new Rectangle(rect.X - thick, rect.Y - thick, rect.Width + 2 * thick, rect.Height + 2 * thick);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 8, MathF.Max(1f, thick * 0.6f), new RlColor(10, 12, 18, 200));
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, thick, RaylibSpace.Rgba(color));
     }
 
     public void Dispose() => Raylib.UnloadTexture(vignette);
 
-    private void DrawImage(UiImage image, Rectangle rect, UiButton? button, float scale)
+    private void DrawImage(UiImage image, Rectangle rect, UiButton? button, float scale, bool focused)
     {
         var tint = image.Color;
-        if (button != null) tint = ButtonTint(tint, button);
+        if (button != null) tint = ButtonTint(tint, button, focused);
         if (tint.A <= 0.001f || rect.Width <= 0 || rect.Height <= 0) return;
         var col = RaylibSpace.Rgba(tint);
         var roundness = Math.Min(1f, 2f * CornerRadius * scale / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
@@ -164,7 +178,7 @@ internal sealed class UiRenderer : IDisposable
         };
     }
 
-    private static EngineColor ButtonTint(EngineColor c, UiButton button)
+    private static EngineColor ButtonTint(EngineColor c, UiButton button, bool focused)
     {
         if (!button.Interactable)
         {
@@ -172,7 +186,7 @@ internal sealed class UiRenderer : IDisposable
             return new EngineColor(grey * 0.7f + c.R * 0.15f, grey * 0.7f + c.G * 0.15f, grey * 0.7f + c.B * 0.15f, c.A * 0.6f);
         }
         if (button.Pressed) return c.Scale(0.78f);
-        if (button.Hovered) return EngineColor.Lerp(c, EngineColor.White.WithAlpha(c.A), 0.14f);
+        if (button.Hovered || focused) return EngineColor.Lerp(c, EngineColor.White.WithAlpha(c.A), 0.14f);
         return c;
     }
 

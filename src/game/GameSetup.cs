@@ -5,6 +5,7 @@ using HordeArena.Game.Arena;
 using HordeArena.Game.Content;
 using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Content.Scenes;
+using HordeArena.Game.Menus;
 using HordeArena.Game.Replay;
 using HordeArena.Game.Settings;
 using HordeArena.Game.State;
@@ -80,6 +81,7 @@ public static class GameSetup
         RegisterScenes(runtime.Scenes, catalogue);
         SettingsService.Install(runtime);
         _ = new ControlShortcuts(runtime);
+        _ = new ScreenFocus(runtime);
         MatchRecorder.Install(runtime, Version);
         runtime.DumpSections.Add(new GameDataDumpSection());
         runtime.DumpSections.Add(new MatchDumpSection());

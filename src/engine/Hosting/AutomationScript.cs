@@ -16,6 +16,15 @@ public static class AutomationScript
     // Space and Escape, and the desktop shortcuts' keys are never among them.
     private static readonly HashSet<string> Keys = new(Enum.GetNames<HordeArena.Engine.Input.Key>(), StringComparer.Ordinal);
 
+    /// <summary>A gamepad button by its script name: the direction pad, A, B, Select, Start, Fire (the right trigger).</summary>
+    public static HordeArena.Engine.Input.PadButton? PadButtonNamed(string name) => name switch
+    {
+        "A" => HordeArena.Engine.Input.PadButton.Confirm,
+        "B" => HordeArena.Engine.Input.PadButton.Back,
+        "Up" or "Down" or "Left" or "Right" or "Select" or "Start" or "Fire" => Enum.Parse<HordeArena.Engine.Input.PadButton>(name),
+        _ => null,
+    };
+
     /// <summary>The largest script read, in bytes: far above any recorded session.</summary>
     public const long MaxScriptBytes = 64L * 1024 * 1024;
 
@@ -109,6 +118,9 @@ public static class AutomationScript
             case "key":
                 return words.Length == 2 && Keys.Contains(words[0]) && words[1] is "down" or "up"
                     ? null : "'key' needs KEY down|up with KEY a key name such as W, Up, Space, Escape, G or F5";
+            case "pad":
+                return words.Length == 2 && PadButtonNamed(words[0]) != null && words[1] is "down" or "up"
+                    ? null : "'pad' needs BUTTON down|up with BUTTON one of Up, Down, Left, Right, A, B, Select, Start, Fire";
             case "stick":
                 return words.Length == 2 && IsNumber(words[0]) && IsNumber(words[1]) ? null : "'stick' needs two numbers X Y";
             case "pointer":

@@ -24,7 +24,10 @@ public static class LayoutDump
         w.WriteEndArray();
         Boxes(w, "controls", layout.Controls);
         Boxes(w, "texts", layout.Texts);
-        // Further entries about the screen as drawn (the keyboard's focus) follow here.
+        // The keyboard's and the gamepad's focus, when it stands on one of those controls.
+        var focus = runtime.Ui.Focus.Current;
+        if (focus != null && layout.Controls.Exists(c => c.Entity == focus)) w.WriteString("focus", focus.Name);
+        else w.WriteNull("focus");
         w.WriteEndObject();
     }
 

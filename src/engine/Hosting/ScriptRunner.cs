@@ -85,6 +85,14 @@ public sealed class ScriptRunner
                     else runtime.Input.Scripted.Held.Remove(key);
                     return null;
                 }
+            case "pad":
+                {
+                    var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    var button = AutomationScript.PadButtonNamed(parts[0])!.Value;
+                    if (parts[1] == "down") runtime.Input.Scripted.Pad.Add(button);
+                    else runtime.Input.Scripted.Pad.Remove(button);
+                    return null;
+                }
             case "stick":
                 {
                     var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);

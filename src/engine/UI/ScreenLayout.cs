@@ -27,9 +27,10 @@ public sealed class ScreenLayout
 
     /// <summary>
     /// Takes the layout of the UI as it stands. With <paramref name="includeOutside"/> the
-    /// canvases the host draws over the game (a replay's strip) count too.
+    /// canvases the host draws over the game (a replay's strip) count too; without
+    /// <paramref name="texts"/> only the controls are taken.
     /// </summary>
-    public static ScreenLayout Of(UiSystem ui, bool includeOutside = false)
+    public static ScreenLayout Of(UiSystem ui, bool includeOutside = false, bool texts = true)
     {
         ArgumentNullException.ThrowIfNull(ui);
         var layout = new ScreenLayout { Window = (ui.ScreenWidth, ui.ScreenHeight) };
@@ -50,6 +51,7 @@ public sealed class ScreenLayout
             if (!includeOutside && Outside(e)) continue;
             if (i >= reachableFrom && e.GetComponent<UiButton>() is { Enabled: true, Interactable: true } && ui.TakesInput(e))
                 layout.Controls.Add(new LaidOut(e.Name, e, Pixels(rect, px)));
+            if (!texts) continue;
             foreach (var c in e.Components)
             {
                 if (c is not UiText { Enabled: true } text || text.Text.Length == 0 || text.Color.A <= 0.001f) continue;

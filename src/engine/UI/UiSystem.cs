@@ -17,7 +17,14 @@ public sealed class UiSystem
     private Entity? hovered;
     private bool wasDown;
 
-    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+    internal UiSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>The keyboard's and the gamepad's focus.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Window width in pixels.</summary>
     public int ScreenWidth { get; set; } = 1280;
