@@ -31,6 +31,8 @@ internal static class ReplayWorld
         runtime.DumpSections.Add(new MatchDumpSection());
         runtime.DumpSections.Add(new ZombieDumpSection());
         SettingsService.Install(runtime, ReadOnlySettings(playerDataDirectory), keepInFile: false);
+        // The focus stands where it stood in the match (its presses are recorded as clicks).
+        _ = new Menus.ScreenFocus(runtime);
 
         // The game data service reads its record from the save file of this world's own directory.
         var data = runtime.Platform.DataDirectory;
