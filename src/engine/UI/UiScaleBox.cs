@@ -27,9 +27,17 @@ public sealed class UiScaleBox : Component
     /// </summary>
     public bool Fill { get; set; }
 
+    /// <summary>
+    /// Room kept free inside the element's rectangle, in its parent's units (left, top, right,
+    /// bottom): the board fits in what is left.
+    /// </summary>
+    public (float Left, float Top, float Right, float Bottom) Padding { get; set; }
+
     /// <summary>The board's rectangle inside a rectangle, and its scale.</summary>
     public (Rect Board, float Scale) Fit(Rect outer)
     {
+        var (l, t, r, b) = Padding;
+        outer = new Rect(outer.X + l, outer.Y + t, MathF.Max(0f, outer.Width - l - r), MathF.Max(0f, outer.Height - t - b));
         var s = MathF.Min(outer.Width / MathF.Max(1f, DesignSize.X), outer.Height / MathF.Max(1f, DesignSize.Y));
         s = MathF.Max(0.01f, MathF.Min(MaxScale, s));
         if (Fill) return (outer, s);

@@ -7,13 +7,13 @@ using HordeArena.Game.Settings;
 namespace HordeArena.Game.Content;
 
 /// <summary>
-/// The settings screen's layout: a card over a dark scrim with the sound, camera and render scale sliders,
+/// The settings screen's layout: a card over a dark scrim with the sound, camera, render and UI scale sliders,
 /// the window switches, the six shortcut keys in two columns, and reset and back at the foot.
 /// </summary>
 internal static class SettingsOverlay
 {
     private const float CardWidth = 900f;
-    private const float CardHeight = 692f;
+    private const float CardHeight = 744f;
     private const float RowHeight = 46f;
 
     // Switches and shortcut keys stand in two columns as wide as the slider rows together.
@@ -49,8 +49,10 @@ internal static class SettingsOverlay
         screen.effectSound = root.AddComponent(new AudioSource { Volume = 0.9f, Clip = SoundBank.Coin });
 
         // The scrim takes every press that misses the card, so nothing under the screen is touched.
-        root.Add(UiKit.Panel("Settings Scrim", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle));
-        var card = root.Add(UiKit.Panel("Settings Card", UiKit.At(0.5f, 0.5f, 0, 0, CardWidth, CardHeight), Palette.PanelSolid));
+        var scrim = root.Add(UiKit.Panel("Settings Scrim", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle));
+        // A window too small for the card (or a large UI scale) gets it scaled down to fit.
+        scrim.AddComponent(new UiScaleBox { DesignSize = new Vector2(CardWidth, CardHeight), Padding = (8, 8, 8, 8) });
+        var card = scrim.Add(UiKit.Panel("Settings Card", UiRect.Stretch(), Palette.PanelSolid));
         card.GetComponent<UiImage>()!.Outline = Palette.PanelBorder;
         var title = card.Add(UiKit.Text("Settings Title", "SETTINGS", UiKit.At(0.5f, 0f, 0, 14, 600, 60), Palette.HeadingSize + 4, color: Palette.Accent));
         title.GetComponent<UiText>()!.Bold = true;
@@ -65,6 +67,8 @@ internal static class SettingsOverlay
         Slider(card, screen, SettingsScreen.RowKind.DragSensitivity, "Drag Sensitivity", "CAMERA DRAG", y);
         y += RowHeight + 6;
         Slider(card, screen, SettingsScreen.RowKind.RenderScale, "Render Scale", "RENDER SCALE", y);
+        y += RowHeight + 6;
+        Slider(card, screen, SettingsScreen.RowKind.UiScale, "Ui Scale", "UI SCALE", y);
         y += RowHeight + 12;
 
         Switch(card, screen, SettingsScreen.RowKind.Fullscreen, "Fullscreen", "FULLSCREEN", -HalfOffset, y);

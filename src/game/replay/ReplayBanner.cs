@@ -26,6 +26,16 @@ public sealed class ReplayBanner : Component, IReplayBanner
     /// <summary>How far down the strip starts: below the top row of the match's display, above its cards.</summary>
     internal const float StripTop = 80f;
 
+    /// <summary>On a narrow screen the strip stands under the countdown, which has moved under the kills.</summary>
+    internal const float NarrowStripTop = 144f;
+
+    private const float StripHeight = 56f;
+
+    // The right edge of the match's money card and a gap: the strip never reaches further left.
+    private const float StripLeft = 380f;
+
+    internal UiRect area = null!;
+
     /// <summary>The banner's canvas, detached, to add as a root that outlives scene changes.</summary>
     public static Entity Build()
     {
@@ -33,8 +43,16 @@ public sealed class ReplayBanner : Component, IReplayBanner
         root.GetComponent<Canvas>()!.OutsideTheGame = true;
         var banner = root.AddComponent<ReplayBanner>();
 
-        var strip = root.Add(Passive(UiKit.Panel("Replay Strip", UiRect.At(new Vector2(1f, 0f), new Vector2(-Palette.Margin, StripTop), new Vector2(640, 56), new Vector2(1f, 0f)),
-            Palette.PanelSolid.WithAlpha(0.92f))));
+        // The strip keeps to the right of the match's money card: a narrow screen gets it smaller.
+        var area = root.Add(new Entity("Replay Area"));
+        area.AddComponent(new UiRect
+        {
+            AnchorMin = new Vector2(0f, 0f), AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f),
+            Position = new Vector2(0, StripTop), Size = new Vector2(0, StripHeight), OffsetMin = new Vector2(StripLeft, 0), OffsetMax = new Vector2(-Palette.Margin, 0),
+        });
+        area.AddComponent(new UiScaleBox { DesignSize = new Vector2(640, StripHeight), Align = new Vector2(1f, 0f) });
+        banner.area = area.GetComponent<UiRect>()!;
+        var strip = area.Add(Passive(UiKit.Panel("Replay Strip", UiRect.Stretch(), Palette.PanelSolid.WithAlpha(0.92f))));
         strip.GetComponent<UiImage>()!.Outline = Palette.Bad;
         var mark = strip.Add(Passive(UiKit.Panel("Replay Mark", UiKit.At(0f, 0.5f, 8, 0, 120, 40), Palette.Bad)));
         var markText = mark.Add(UiKit.Text("Replay Mark Text", "REPLAY", UiRect.Stretch(), Palette.BodySize - 2));
@@ -77,6 +95,13 @@ public sealed class ReplayBanner : Component, IReplayBanner
     {
         Runtime.DontDestroyOnLoad(Entity);
         Runtime.SetService<IReplayBanner>(this);
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        var top = Content.Arena.HudFlow.IsNarrow(Runtime.Ui.CanvasRect.Width) ? NarrowStripTop : StripTop;
+        if (area.Position.Y != top) area.Position = new Vector2(0, top);
     }
 
     /// <inheritdoc />

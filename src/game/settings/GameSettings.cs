@@ -20,7 +20,7 @@ public enum ShortcutAction
 }
 
 /// <summary>
-/// The player's settings: sound, camera drag, the window and the keyboard shortcuts of the
+/// The player's settings: sound, camera drag, the UI scale, the window and the keyboard shortcuts of the
 /// on-screen controls. Kept in their own file beside the save, never in the save record.
 /// </summary>
 public sealed class GameSettings
@@ -50,6 +50,15 @@ public sealed class GameSettings
     public static readonly int[] RenderScales =
         [.. Enumerable.Range(0, (100 - MinRenderScale) / RenderScaleStep + 1).Select(i => MinRenderScale + i * RenderScaleStep), AutoRenderScale];
 
+    /// <summary>The smallest UI scale: a denser screen.</summary>
+    public const float MinUiScale = 0.75f;
+
+    /// <summary>The largest UI scale: larger text and controls.</summary>
+    public const float MaxUiScale = 1.5f;
+
+    /// <summary>Steps of the UI scale slider.</summary>
+    public const float UiScaleStep = 0.05f;
+
     /// <summary>Every action with a shortcut, in the order the screen lists them.</summary>
     public static readonly ShortcutAction[] Actions = Enum.GetValues<ShortcutAction>();
 
@@ -72,6 +81,9 @@ public sealed class GameSettings
 
     /// <summary>How fast a drag turns the camera, <see cref="MinDragSensitivity"/>..<see cref="MaxDragSensitivity"/>.</summary>
     public float DragSensitivity { get; set; } = 1f;
+
+    /// <summary>How large the screens' texts and controls are drawn, <see cref="MinUiScale"/>..<see cref="MaxUiScale"/> (1: as designed).</summary>
+    public float UiScale { get; set; } = 1f;
 
     /// <summary>Start the window in fullscreen.</summary>
     public bool Fullscreen { get; set; }
@@ -109,6 +121,9 @@ public sealed class GameSettings
     /// <summary>True for a render scale the settings accept.</summary>
     public static bool IsRenderScale(int v) => Array.IndexOf(RenderScales, v) >= 0;
 
+    /// <summary>True for a UI scale the settings accept.</summary>
+    public static bool IsUiScale(float v) => float.IsFinite(v) && v >= MinUiScale - 1e-4f && v <= MaxUiScale + 1e-4f;
+
     /// <summary>True for a camera drag the settings accept.</summary>
     public static bool IsDragSensitivity(float v) => float.IsFinite(v) && v >= MinDragSensitivity && v <= MaxDragSensitivity;
 
@@ -134,6 +149,7 @@ public sealed class GameSettings
             MasterVolume = MasterVolume,
             EffectsVolume = EffectsVolume,
             DragSensitivity = DragSensitivity,
+            UiScale = UiScale,
             Fullscreen = Fullscreen,
             ShowFrameRate = ShowFrameRate,
             RenderScale = RenderScale,

@@ -107,6 +107,11 @@ public static class SettingsFile
                 if (GameSettings.IsDragSensitivity(drag)) settings.DragSensitivity = drag;
                 else problems.Add(OutOfRange("dragSensitivity", drag));
             }
+            if (Read(root, "uiScale", SettingsJson.Default.Single, problems) is { } uiScale)
+            {
+                if (GameSettings.IsUiScale(uiScale)) settings.UiScale = SettingsService.Snap(uiScale, GameSettings.MinUiScale, GameSettings.MaxUiScale, GameSettings.UiScaleStep);
+                else problems.Add(OutOfRange("uiScale", uiScale));
+            }
             if (Read(root, "fullscreen", SettingsJson.Default.Boolean, problems) is { } fullscreen) settings.Fullscreen = fullscreen;
             if (Read(root, "showFrameRate", SettingsJson.Default.Boolean, problems) is { } fps) settings.ShowFrameRate = fps;
             if (Read(root, "renderScale", SettingsJson.Default.Int32, problems) is { } scale)
@@ -220,6 +225,7 @@ public static class SettingsFile
             MasterVolume = settings.MasterVolume,
             EffectsVolume = settings.EffectsVolume,
             DragSensitivity = settings.DragSensitivity,
+            UiScale = settings.UiScale,
             Fullscreen = settings.Fullscreen,
             ShowFrameRate = settings.ShowFrameRate,
             RenderScale = settings.RenderScale,

@@ -9,6 +9,7 @@ internal sealed class SettingsDocument
     public float MasterVolume { get; set; }
     public float EffectsVolume { get; set; }
     public float DragSensitivity { get; set; }
+    public float UiScale { get; set; } = 1f;
     public bool Fullscreen { get; set; }
     public bool ShowFrameRate { get; set; }
     public int RenderScale { get; set; }

@@ -22,7 +22,7 @@ public sealed class SettingsScreen : Component
     /// <summary>Drawn above the screens and the loading pictures, below adverts.</summary>
     public const int SortOrder = 800;
 
-    internal enum RowKind { MasterVolume, EffectsVolume, DragSensitivity, RenderScale, Fullscreen, FrameRate, Shortcut, Reset, Back }
+    internal enum RowKind { MasterVolume, EffectsVolume, DragSensitivity, RenderScale, UiScale, Fullscreen, FrameRate, Shortcut, Reset, Back }
 
     internal sealed record Row(RowKind Kind, Entity Control, UiImage Look, UiText? Value, UiImage? Fill, ShortcutAction Action = ShortcutAction.Fire);
 
@@ -121,7 +121,7 @@ public sealed class SettingsScreen : Component
         focus = rows.IndexOf(row);
         switch (row.Kind)
         {
-            case RowKind.MasterVolume or RowKind.EffectsVolume or RowKind.DragSensitivity or RowKind.RenderScale:
+            case RowKind.MasterVolume or RowKind.EffectsVolume or RowKind.DragSensitivity or RowKind.RenderScale or RowKind.UiScale:
                 Adjust(row, 1);
                 return;
             case RowKind.Fullscreen:
@@ -170,6 +170,10 @@ public sealed class SettingsScreen : Component
                 if (to != at) Settings.Change(s => s.RenderScale = GameSettings.RenderScales[to]);
                 Click();
                 break;
+            case RowKind.UiScale:
+                Settings.Change(s => s.UiScale += direction * GameSettings.UiScaleStep);
+                Click();
+                break;
             case RowKind.Fullscreen or RowKind.FrameRate:
                 Activate(row);
                 return;
@@ -196,6 +200,9 @@ public sealed class SettingsScreen : Component
                 break;
             case RowKind.RenderScale:
                 Settings.Change(s => s.RenderScale = GameSettings.RenderScales[(int)MathF.Round(fraction * (GameSettings.RenderScales.Length - 1))]);
+                break;
+            case RowKind.UiScale:
+                Settings.Change(s => s.UiScale = GameSettings.MinUiScale + fraction * (GameSettings.MaxUiScale - GameSettings.MinUiScale));
                 break;
             default:
                 return;
@@ -228,6 +235,7 @@ public sealed class SettingsScreen : Component
         RowKind.EffectsVolume => Settings.Current.EffectsVolume,
         RowKind.DragSensitivity => Settings.Current.DragSensitivity,
         RowKind.RenderScale => Settings.Current.RenderScale,
+        RowKind.UiScale => Settings.Current.UiScale,
         _ => 0f,
     };
 
@@ -258,6 +266,9 @@ public sealed class SettingsScreen : Component
                 case RowKind.RenderScale:
                     ShowSlider(row, Array.IndexOf(GameSettings.RenderScales, s.RenderScale) / (float)(GameSettings.RenderScales.Length - 1),
                         s.RenderScale == GameSettings.AutoRenderScale ? "AUTO" : s.RenderScale.ToString(CultureInfo.InvariantCulture) + "%");
+                    break;
+                case RowKind.UiScale:
+                    ShowSlider(row, (s.UiScale - GameSettings.MinUiScale) / (GameSettings.MaxUiScale - GameSettings.MinUiScale), Percent(s.UiScale));
                     break;
                 case RowKind.Fullscreen:
                     ShowSwitch(row, Settings.Fullscreen);
@@ -305,7 +316,11 @@ public sealed class SettingsSlider : Component, IPointerDownHandler, IPointerDra
     public void OnPointerDown(PointerEvent e) => Set(e);
 
     /// <inheritdoc />
-    public void OnPointerDrag(PointerEvent e) => Set(e);
+    public void OnPointerDrag(PointerEvent e)
+    {
+        // The UI scale moves the slider itself as it changes: it takes presses, not drags.
+        if (screen.rows[row].Kind != SettingsScreen.RowKind.UiScale) Set(e);
+    }
 
     private void Set(PointerEvent e)
     {

@@ -94,6 +94,7 @@ public sealed class SettingsService
         Current.MasterVolume = Snap(Current.MasterVolume, 0f, 1f, GameSettings.VolumeStep);
         Current.EffectsVolume = Snap(Current.EffectsVolume, 0f, 1f, GameSettings.VolumeStep);
         Current.DragSensitivity = Snap(Current.DragSensitivity, GameSettings.MinDragSensitivity, GameSettings.MaxDragSensitivity, GameSettings.DragSensitivityStep);
+        Current.UiScale = Snap(Current.UiScale, GameSettings.MinUiScale, GameSettings.MaxUiScale, GameSettings.UiScaleStep);
         if (keep)
         {
             Apply();
@@ -133,6 +134,7 @@ public sealed class SettingsService
         preferences.ShowFrameRate = Current.ShowFrameRate;
         preferences.RenderScale = Current.RenderScale;
         runtime.Input.DragSensitivity = Current.DragSensitivity;
+        runtime.Ui.UiScale = Current.UiScale;
     }
 
     private void Save()

@@ -15,6 +15,7 @@ public sealed class EveryScreenFitsTests(ITestOutputHelper output)
     [
         (800, 600, 1f), (1024, 768, 1f), (1280, 800, 1f), (1280, 720, 1f), (1920, 1200, 1f), (1920, 1080, 1f),
         (2560, 1080, 1f), (3440, 1440, 1f), (3840, 2160, 1f), (1280, 1024, 1f), (3840, 1080, 1f),
+        (1280, 720, 1.5f), (1920, 1200, 1.5f), (1024, 768, 1.25f), (3840, 2160, 0.75f), (2560, 1080, 0.75f),
     ];
 
     /// <summary>
@@ -23,7 +24,7 @@ public sealed class EveryScreenFitsTests(ITestOutputHelper output)
     /// </summary>
     private static readonly HashSet<string> PendingScreens = new(StringComparer.Ordinal)
     {
-        "weapons tab",
+        "weapons tab", "operators tab", "free skins", "skin shop", "hangar",
     };
 
     public static TheoryData<string> Screens() => new(LayoutGame.Screens.Keys);

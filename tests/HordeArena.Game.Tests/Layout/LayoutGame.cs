@@ -27,7 +27,9 @@ internal sealed class LayoutGame : IDisposable
         Runtime.Preferences.NoAudioForRun = true;
         GameSetup.Install(Runtime);
         Frames(2);
-        Runtime.Ui.UiScale = uiScale;
+        // As the settings screen sets it (and the settings file keeps it).
+        Game.Settings.SettingsService.Of(Runtime)!.Change(s => s.UiScale = uiScale);
+        Assert.Equal(uiScale, Runtime.Ui.UiScale);
         Assert.Equal(SceneNames.Menu, Runtime.SceneName);
     }
 
@@ -47,6 +49,7 @@ internal sealed class LayoutGame : IDisposable
         ["menu"] = _ => { },
         ["arena choice"] = g => g.Press("Play Button"),
         ["settings"] = g => g.Press("Settings BTN"),
+        ["follow us"] = g => g.Press("Social Button"),
         ["yard hud 2"] = g => g.Match(SceneNames.Gameplay, 2),
         ["yard hud 5"] = g => g.Match(SceneNames.Gameplay, 5),
         ["warehouse hud 2"] = g => g.Match(SceneNames.GameplayWarehouse, 2),

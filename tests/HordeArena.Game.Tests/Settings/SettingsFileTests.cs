@@ -99,7 +99,7 @@ public class SettingsFileTests
     public void SettingsWrittenAreReadBackWithNothingLeftBeside()
     {
         var dir = Path.Combine(HeadlessRun.NewDataDir(), "not yet made");
-        var settings = new GameSettings { MasterVolume = 0.7f, EffectsVolume = 0f, DragSensitivity = 0.25f, Fullscreen = true, ShowFrameRate = true };
+        var settings = new GameSettings { MasterVolume = 0.7f, EffectsVolume = 0f, DragSensitivity = 0.25f, UiScale = 1.25f, Fullscreen = true, ShowFrameRate = true };
         Assert.True(settings.Bind(ShortcutAction.Strike3, Key.F12));
 
         SettingsFile.Save(dir, settings);
@@ -109,6 +109,7 @@ public class SettingsFileTests
         Assert.Empty(read.Problems);
         Assert.Equal((0.7f, 0f, 0.25f, true, true), (read.Settings.MasterVolume, read.Settings.EffectsVolume, read.Settings.DragSensitivity, read.Settings.Fullscreen, read.Settings.ShowFrameRate));
         Assert.Equal(settings.Keys, read.Settings.Keys);
+        Assert.Equal(1.25f, read.Settings.UiScale);
         Directory.Delete(Path.GetDirectoryName(dir)!, recursive: true);
     }
 
@@ -147,6 +148,25 @@ public class SettingsFileTests
         // The directory and what is in it stay; a failed write leaves nothing beside it.
         Assert.True(Directory.Exists(Path.Combine(path, "inside")));
         Assert.Equal([SettingsFile.FileName], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("""{"masterVolume":0.5}""", 1f, false)]          // a file from before the setting: as designed
+    [InlineData("""{"uiScale":0.75}""", 0.75f, false)]
+    [InlineData("""{"uiScale":1.5}""", 1.5f, false)]
+    [InlineData("""{"uiScale":1.13}""", 1.15f, false)]           // between steps: the nearest step
+    [InlineData("""{"uiScale":0.5}""", 1f, true)]
+    [InlineData("""{"uiScale":3}""", 1f, true)]
+    [InlineData("""{"uiScale":"big"}""", 1f, true)]
+    public void TheUiScaleIsReadInItsRangeOnItsSteps(string file, float scale, bool bad)
+    {
+        var dir = HeadlessRun.NewDataDir();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(SettingsFile.PathIn(dir), file);
+        var loaded = SettingsFile.Load(dir);
+        Assert.Equal(scale, loaded.Settings.UiScale, 4);
+        Assert.Equal(bad, loaded.Problems.Count > 0);
         Directory.Delete(dir, recursive: true);
     }
 

@@ -42,8 +42,13 @@ internal static class ArenaHud
         pause.Add(Icon("Pause Icon", Icons.Pause, Palette.Text, 30));
         canvas.Add(pause);
 
-        canvas.Add(PausePanel(match, nav));
-        canvas.Add(GameoverPanel(match, nav));
+        var pausePanel = canvas.Add(PausePanel(match, nav));
+        var gameoverPanel = canvas.Add(GameoverPanel(match, nav));
+        canvas.AddComponent(new HudFlow
+        {
+            countdown = canvas.FindChild("Countdown Panel")!.GetComponent<UiRect>()!,
+            cardRooms = [pausePanel.GetComponent<UiScaleBox>()!, gameoverPanel.GetComponent<UiScaleBox>()!],
+        });
         return canvas;
     }
 
@@ -174,6 +179,11 @@ internal static class ArenaHud
         return controls;
     }
 
+    // The room of a panel's card: below the display's top row (and a replay's strip), the card
+    // scaled down where a short window or a large UI scale leaves less room than it needs.
+    private static void CardRoom(Entity panel, float width, float height) =>
+        panel.AddComponent(new UiScaleBox { DesignSize = new Vector2(width, height), Align = new Vector2(0.5f, 0.25f), Padding = (8, HudFlow.CardTop, 8, 8) });
+
     // A picture on a control: it lets the pointer through to the control under it.
     private static Entity Icon(string name, string icon, Color color, float size, float x = 0f)
     {
@@ -186,7 +196,7 @@ internal static class ArenaHud
     private static Entity PausePanel(GameplayController match, ButtonsManager nav)
     {
         var panel = UiKit.Panel("Pause Panel", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle);
-        var card = UiKit.Panel("Pause Card", UiKit.At(0.5f, 0.5f, 0, 0, 480, 420), Palette.PanelSolid);
+        var card = UiKit.Panel("Pause Card", UiRect.Stretch(), Palette.PanelSolid);
         card.GetComponent<UiImage>()!.Outline = Palette.PanelBorder;
         card.Add(UiKit.Text("Paused Title", "PAUSED", UiKit.At(0.5f, 0f, 0, 36, 400, 70), Palette.HeadingSize + 8)).GetComponent<UiText>()!.Bold = true;
         card.Add(UiKit.Button("Resume BTN", "RESUME", UiKit.At(0.5f, 0f, 0, 132, 320, Palette.ButtonHeight), match,
@@ -194,6 +204,7 @@ internal static class ArenaHud
         card.Add(UiKit.Button("Pause Menu BTN", "MAIN MENU", UiKit.At(0.5f, 0f, 0, 218, 320, Palette.ButtonHeight), nav,
             nameof(ButtonsManager.MenuBtn), Palette.Secondary));
         card.Add(SettingsOverlay.OpenButton(UiKit.At(0.5f, 0f, 0, 304, 320, Palette.ButtonHeight), Palette.Neutral, 26));
+        CardRoom(panel, 480, 420);
         panel.Add(card);
         panel.SetActive(false);
         match.pausePanel = panel;
@@ -203,7 +214,7 @@ internal static class ArenaHud
     private static Entity GameoverPanel(GameplayController match, ButtonsManager nav)
     {
         var panel = UiKit.Panel("Gameover Panel", UiRect.Stretch(), Palette.Scrim, ImageStyle.Rectangle);
-        var card = UiKit.Panel("Gameover Card", UiKit.At(0.5f, 0.5f, 0, 0, 560, 440), Palette.PanelSolid);
+        var card = UiKit.Panel("Gameover Card", UiRect.Stretch(), Palette.PanelSolid);
         card.GetComponent<UiImage>()!.Outline = Palette.PanelBorder;
         var title = UiKit.Text("Gameover Title", "GAME OVER", UiKit.At(0.5f, 0f, 0, 30, 520, 82), Palette.BannerSize * 0.8f, color: Palette.Bad);
         title.GetComponent<UiText>()!.Bold = true;
@@ -216,6 +227,7 @@ internal static class ArenaHud
         card.Add(UiKit.Button("Arenas BTN", "ARENAS", UiKit.At(0.5f, 0f, 0, 260, 340, Palette.ButtonHeight), nav,
             nameof(ButtonsManager.PlayBtn), Palette.Accent));
         card.Add(Replay.ReplayControls.WatchButton(UiKit.At(0.5f, 0f, 0, 344, 340, Palette.ButtonHeight)));
+        CardRoom(panel, 560, 440);
         panel.Add(card);
         panel.SetActive(false);
         match.gameoverPanel = panel;

@@ -16,6 +16,18 @@ public static class ArenasScene
     // Three cards at full width fill the row; more cards share it.
     private const float RowWidth = 3 * CardWidth + 2 * CardGap;
 
+    private const float HeaderHeight = 150f;
+
+    // The way back's width and margins: the title keeps this far from both edges.
+    private const float TitleInset = Palette.Margin + 170 + 12;
+
+    // A strip across the screen, inset from both edges.
+    private static UiRect Across(float inset, float y, float height) => new()
+    {
+        AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0),
+        Position = new Vector2(0, y), Size = new Vector2(0, height), OffsetMin = new Vector2(inset, 0), OffsetMax = new Vector2(-inset, 0),
+    };
+
     /// <summary>Builds the scene.</summary>
     public static void Build(SceneBuilder scene)
     {
@@ -27,11 +39,12 @@ public static class ArenasScene
         canvas.Add(UiKit.Panel("Header Band", new UiRect
         {
             AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0),
-            Position = Vector2.Zero, Size = new Vector2(0, 150),
+            Position = Vector2.Zero, Size = new Vector2(0, HeaderHeight),
         }, Palette.BackgroundLight, ImageStyle.Rectangle));
-        var title = canvas.Add(UiKit.Text("Title Text", "CHOOSE AN ARENA", UiKit.At(0.5f, 0f, 0, 34, 900, 70), Palette.TitleSize, TextAlign.Center, Palette.Text));
+        // The title keeps clear of the way back on both sides, so it stays centred; a narrow screen draws it smaller.
+        var title = canvas.Add(UiKit.Text("Title Text", "CHOOSE AN ARENA", Across(TitleInset, 34, 70), Palette.TitleSize - 4, TextAlign.Center, Palette.Text));
         title.GetComponent<UiText>()!.Bold = true;
-        canvas.Add(UiKit.Text("Subtitle Text", "Survive until the clock runs out. Every kill counts.", UiKit.At(0.5f, 0f, 0, 104, 900, 30),
+        canvas.Add(UiKit.Text("Subtitle Text", "Survive until the clock runs out. Every kill counts.", Across(TitleInset, 104, 30),
             Palette.CaptionSize + 2, TextAlign.Center, Palette.TextDim));
 
         var back = canvas.Add(UiKit.Button("Back Button", "< MENU", UiRect.At(new Vector2(0, 0), new Vector2(Palette.Margin, 44), new Vector2(170, 60), new Vector2(0, 0)),
@@ -40,8 +53,10 @@ public static class ArenasScene
 
         var arenas = GameCatalogue.Of(scene.Runtime).Arenas;
         var width = MathF.Min(CardWidth, (RowWidth - (arenas.Count - 1) * CardGap) / arenas.Count);
+        // The cards take the room under the header, drawn smaller where it is short of them.
         var row = canvas.Add(new Entity("Arena Cards"));
-        row.AddComponent(UiKit.At(0.5f, 0.5f, 0, 70, arenas.Count * width + (arenas.Count - 1) * CardGap, CardHeight));
+        row.AddComponent(UiRect.Stretch(Palette.Margin, HeaderHeight + 12, Palette.Margin, 16));
+        row.AddComponent(new UiScaleBox { DesignSize = new Vector2(arenas.Count * width + (arenas.Count - 1) * CardGap, CardHeight) });
         for (var i = 0; i < arenas.Count; i++)
             row.Add(Card(i, arenas[i], width, nav, new Vector2(i * (width + CardGap), 0)));
 

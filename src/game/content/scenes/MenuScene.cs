@@ -93,14 +93,13 @@ public static class MenuScene
 
     private static void AddHeader(Entity canvas, MenuData data)
     {
-        var title = canvas.Add(UiKit.Text("Title Text", "HORDE ARENA", UiRect.At(new Vector2(0, 0), new Vector2(Palette.Margin + 4, 18), new Vector2(620, 80), new Vector2(0, 0)),
-            Palette.TitleSize, TextAlign.Left, Palette.Accent));
+        // The title and tagline take the width left of the stats card, and shrink on a narrow screen.
+        var title = canvas.Add(UiKit.Text("Title Text", "HORDE ARENA", LeftOfStats(Palette.Margin + 4, 18, 80), Palette.TitleSize, TextAlign.Left, Palette.Accent));
         title.GetComponent<UiText>()!.Bold = true;
-        canvas.Add(UiKit.Text("Tagline Text", "HOLD THE LINE. SPEND THE LOOT.", UiRect.At(new Vector2(0, 0), new Vector2(Palette.Margin + 6, 92), new Vector2(620, 30), new Vector2(0, 0)),
-            Palette.CaptionSize, TextAlign.Left, Palette.TextDim));
+        canvas.Add(UiKit.Text("Tagline Text", "HOLD THE LINE. SPEND THE LOOT.", LeftOfStats(Palette.Margin + 6, 92, 30), Palette.CaptionSize, TextAlign.Left, Palette.TextDim));
 
         // Money and level sit together in one card at the top right.
-        var card = canvas.Add(UiKit.Panel("Stats Card", UiRect.At(new Vector2(1, 0), new Vector2(-Palette.Margin, Palette.Margin), new Vector2(420, 96), new Vector2(1, 0)),
+        var card = canvas.Add(UiKit.Panel("Stats Card", UiRect.At(new Vector2(1, 0), new Vector2(-Palette.Margin, Palette.Margin), new Vector2(StatsWidth, 96), new Vector2(1, 0)),
             Palette.Panel));
         card.GetComponent<UiImage>()!.Outline = Palette.PanelBorder;
 
@@ -128,10 +127,28 @@ public static class MenuScene
         data.fillLevelIgm = bar;
     }
 
+    private const float StatsWidth = 420f;
+
+    // A strip of the top of the screen from a left inset to the stats card.
+    private static UiRect LeftOfStats(float left, float y, float height) => new()
+    {
+        AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0, 0),
+        Position = new Vector2(0, y), Size = new Vector2(0, height),
+        OffsetMin = new Vector2(left, 0), OffsetMax = new Vector2(-(Palette.Margin + StatsWidth + 16), 0),
+    };
+
     private static void AddPlayColumn(Entity canvas, ButtonsManager nav)
     {
+        // The column stands at the right between the stats card and the corner links; where a short
+        // screen (or a large UI scale) leaves less room than it needs, it is drawn smaller.
         var column = canvas.Add(new Entity("Play Column"));
-        column.AddComponent(UiRect.At(new Vector2(1, 0.5f), new Vector2(-Palette.Margin - 40, 40), new Vector2(380, 382), new Vector2(1, 0.5f)));
+        column.AddComponent(new UiRect
+        {
+            AnchorMin = new Vector2(1, 0), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(1, 0.5f),
+            Position = new Vector2(-Palette.Margin - 40, 0), Size = new Vector2(380, 0),
+            OffsetMin = new Vector2(0, 136), OffsetMax = new Vector2(0, -80),
+        });
+        column.AddComponent(new UiScaleBox { DesignSize = new Vector2(380, 382) });
 
         column.Add(UiKit.Button("Play Button", "PLAY", UiRect.At(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(380, 96), new Vector2(0.5f, 0)),
             nav, nameof(ButtonsManager.PlayBtn), Palette.Accent, 44));
