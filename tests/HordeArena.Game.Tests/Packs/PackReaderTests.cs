@@ -64,7 +64,7 @@ public sealed class PackReaderTests
         new() { ["kind"] = "brickWall", ["position"] = new JsonArray(x, z), ["rotation"] = rotation, ["size"] = 5 };
 
     [Theory]
-    [MemberData(nameof(BadPacks))]
+    [MemberData(nameof(BadPacks), DisableDiscoveryEnumeration = true)]
     public void ABadPackIsRefusedWithOneLineNamingTheFileTheEntryAndTheField(string bad, byte[] bytes, string[] said)
     {
         var refusal = Assert.Throws<PackException>(() => PackReader.Parse(bytes, File, GameCatalogue.Standard));
