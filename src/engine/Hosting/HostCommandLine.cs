@@ -42,7 +42,8 @@ public static class HostCommandLine
         };
         var parsed = root.Parse(args);
         // Given twice, an option's value would be a guess (and the second may have none): refused before anything else.
-        if (parsed.Tokens.Where(t => t.Type == TokenType.Option && root.Options.Any(o => o.Name == t.Value && o is not System.CommandLine.Help.HelpOption and not VersionOption))
+        // --pack is the one option that is given once for each of its files.
+        if (parsed.Tokens.Where(t => t.Type == TokenType.Option && t.Value != pack.Name && root.Options.Any(o => o.Name == t.Value && o is not System.CommandLine.Help.HelpOption and not VersionOption))
                 .GroupBy(t => t.Value, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1) is { } repeated)
             return new Result(null, 2, null, $"horde-arena: {repeated.Key} is given more than once (see --help)");
         if (parsed.Errors.Count > 0)

@@ -14,6 +14,8 @@ public class CommandLineEdgeTests
         { ["--record", ""], "--record needs a path" },
         { ["--script", ""], "--script needs a path" },
         { ["--replay", ""], "--replay needs a path" },
+        { ["--pack", "a.json", "--pack", ""], "--pack needs a path" },
+        { ["--pack"], "--pack" },
         { ["--frames", "30", "--frames"], "--frames is given more than once" },
         { ["--frames", "30", "--frames", "30"], "--frames is given more than once" },
         { ["--frames=30", "--frames", "30"], "--frames is given more than once" },
@@ -50,6 +52,13 @@ public class CommandLineEdgeTests
         { ["--size", "7680x4320"], 1f / 60f, null, null, (7680, 4320) },
         { ["--size", "320x200"], 1f / 60f, null, null, (320, 200) },
     };
+
+    [Fact]
+    public void PackIsGivenOnceForEachFileInOrder()
+    {
+        Assert.Equal(["b.json", "a.json", "b.json"], HostCommandLine.Parse(["--pack", "b.json", "--headless", "--pack", "a.json", "--pack=b.json"]).Options!.Packs);
+        Assert.Empty(HostCommandLine.Parse([]).Options!.Packs);
+    }
 
     [Theory]
     [MemberData(nameof(GoodArguments))]

@@ -1,9 +1,9 @@
-using HordeArena.Game.Content.Catalogue;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
-using HordeArena.Game.Content;
 using HordeArena.Game.Content.Armory;
+using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Content;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Tests.Armory;
@@ -55,8 +55,8 @@ public sealed class ArmorySceneTests
         var roster = world.Runtime.FindFirst<WeaponsSelectionManager>()!;
         bool Shown(UiImage[] marks, int k) => marks[k].Entity.ActiveSelf;
 
-        Assert.Equal([shown], Enumerable.Range(0, 11).Where(k => Shown(roster.selected, k)));
-        Assert.Equal(new[] { 0, 3 }.Where(k => k != shown), Enumerable.Range(0, 11).Where(k => Shown(roster.select, k)));
+        Assert.Equal([shown], Enumerable.Range(0, GameCatalogue.Standard.Weapons.Count).Where(k => Shown(roster.selected, k)));
+        Assert.Equal(new[] { 0, 3 }.Where(k => k != shown), Enumerable.Range(0, GameCatalogue.Standard.Weapons.Count).Where(k => Shown(roster.select, k)));
         Assert.False(roster.priceTags[2].Entity.ActiveSelf);
         Assert.True(roster.priceTags[0].Entity.ActiveSelf);
     }
@@ -152,9 +152,9 @@ public sealed class ArmorySceneTests
         world.Frame();
 
         // The markers stay as the roster's rules leave them: on for every weapon chosen in this visit.
-        Assert.Equal([0, 1, 5], Enumerable.Range(0, 11).Where(k => roster.selected[k].Entity.ActiveSelf));
-        Assert.Equal([1], Enumerable.Range(0, 11).Where(k => CardFoot(world, k).Word == "SELECTED"));
-        Assert.Equal([0, 5], Enumerable.Range(0, 11).Where(k => CardFoot(world, k).Word == "SELECT"));
+        Assert.Equal([0, 1, 5], Enumerable.Range(0, GameCatalogue.Standard.Weapons.Count).Where(k => roster.selected[k].Entity.ActiveSelf));
+        Assert.Equal([1], Enumerable.Range(0, GameCatalogue.Standard.Weapons.Count).Where(k => CardFoot(world, k).Word == "SELECTED"));
+        Assert.Equal([0, 5], Enumerable.Range(0, GameCatalogue.Standard.Weapons.Count).Where(k => CardFoot(world, k).Word == "SELECT"));
     }
 
     [Fact]

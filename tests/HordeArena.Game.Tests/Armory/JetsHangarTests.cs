@@ -1,6 +1,7 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Tests.Armory;
 
@@ -13,7 +14,7 @@ public sealed class JetsHangarTests
             World = world;
             var root = new Entity("Hangar");
             Manager = root.AddComponent<JetsManager>();
-            Manager.priceTag = [.. Enumerable.Range(0, 3).Select(i => root.Add(new Entity("Price Tag " + i)).AddComponent<UiImage>())];
+            Manager.priceTag = [.. Enumerable.Range(0, GameCatalogue.Standard.Jets.Count).Select(i => root.Add(new Entity("Price Tag " + i)).AddComponent<UiImage>())];
             Panel = root.Add(new Entity("Purchase"));
             Panel.SetActive(false);
             Manager.purchase = Manager.buyJetPanel = Panel;

@@ -1,6 +1,7 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
+using HordeArena.Game.Content.Catalogue;
 
 namespace HordeArena.Game.Tests.Armory;
 
@@ -12,9 +13,9 @@ internal sealed class RosterScreen
         World = world;
         var root = new Entity("Roster");
         Manager = root.AddComponent<WeaponsSelectionManager>();
-        Manager.priceTags = [.. Enumerable.Range(1, 10).Select(k => Image(root, "Price Tag " + k))];
-        Manager.select = [.. Enumerable.Range(0, 11).Select(k => Image(root, "Select " + k))];
-        Manager.selected = [.. Enumerable.Range(0, 11).Select(k => Image(root, "Selected " + k, shown: false))];
+        Manager.priceTags = [.. Enumerable.Range(1, GameCatalogue.Standard.Weapons.Count - 1).Select(k => Image(root, "Price Tag " + k))];
+        Manager.select = [.. Enumerable.Range(0, GameCatalogue.Standard.Weapons.Count).Select(k => Image(root, "Select " + k))];
+        Manager.selected = [.. Enumerable.Range(0, GameCatalogue.Standard.Weapons.Count).Select(k => Image(root, "Selected " + k, shown: false))];
         Manager.purchase = root.Add(new Entity("Purchase"));
         Manager.purchase.SetActive(false);
         Confirm = Manager.purchase.Add(new Entity("Yes")).AddComponent<UiButton>();

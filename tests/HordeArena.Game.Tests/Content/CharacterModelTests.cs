@@ -1,6 +1,6 @@
-using HordeArena.Game.Content.Catalogue;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Rendering;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Content;
 
 namespace HordeArena.Game.Tests.Content;
@@ -13,7 +13,7 @@ public sealed class CharacterModelTests
         CharacterRig.LegLeft, CharacterRig.LegRight,
     ];
 
-    public static TheoryData<string> Models => [.. Enumerable.Range(0, 11).Select(i => "soldier " + i), "zombie", "big zombie"];
+    public static TheoryData<string> Models => [.. Enumerable.Range(0, GameCatalogue.Standard.Weapons.Count).Select(i => "soldier " + i), "zombie", "big zombie"];
 
     private static Entity Make(string model) => model switch
     {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Tests.Flow;
@@ -14,7 +15,7 @@ public class BootFlowTests
         Assert.Equal("Menu", boot.Dump.GetProperty("scene").GetString());
         var data = boot.Dump.GetProperty("data");
         Assert.True(data.GetProperty("players")[0].GetBoolean());
-        Assert.Equal(11, data.GetProperty("players").GetArrayLength());
+        Assert.Equal(GameCatalogue.Standard.Weapons.Count, data.GetProperty("players").GetArrayLength());
         Assert.Equal(34, data.GetProperty("textures").GetArrayLength());
         Assert.False(data.GetProperty("isGameStartedFromFirstTime").GetBoolean());
         var saved = File.ReadAllBytes(Path.Combine(dir, "DataManagement.data"));

@@ -2,6 +2,7 @@ using System.Numerics;
 using HordeArena.Engine.Audio;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.Content;
 using HordeArena.Game.Menus;
 using HordeArena.Game.State;
@@ -12,7 +13,7 @@ public class MenuScreenTests
 {
     private sealed record Menu(MenuData Data, UiText Money, UiText Level, UiImage Bar, Entity[] Models, Entity Panel);
 
-    private static Menu Build(MenuWorld world, int modelCount = 11)
+    private static Menu Build(MenuWorld world, int? modelCount = null)
     {
         Menu? menu = null;
         world.Fill(SceneNames.Menu, s =>
@@ -20,7 +21,7 @@ public class MenuScreenTests
             var money = s.Add("Money Text").AddComponent<UiText>();
             var level = s.Add("Level Text").AddComponent<UiText>();
             var bar = s.Add("Level Bar").AddComponent<UiImage>();
-            var models = Enumerable.Range(0, modelCount).Select(i =>
+            var models = Enumerable.Range(0, modelCount ?? GameCatalogue.Standard.Weapons.Count).Select(i =>
             {
                 var m = s.Add("Model " + i);
                 m.Transform.Position = new Vector3(i, 0, 2 * i);

@@ -18,40 +18,41 @@ public sealed class PackReaderTests
 
     private static JsonObject Arena(JsonObject doc) => doc["arenas"]![0]!.AsObject();
 
-    public static TheoryData<string, byte[], string[]> BadPacks => new()
+    // Each bad pack by what is wrong with it, made only when its case runs (some are megabytes).
+    private static readonly Dictionary<string, (Func<byte[]> Bytes, string[] Said)> Cases = new()
     {
-        { "unknown field", Edited(d => Arena(d)["roof"] = true), ["arenas[0].roof", "unknown field 'roof'"] },
-        { "wrong type", Edited(d => d["weapons"]![0]!["price"] = "cheap"), ["weapons[0].price", "wrong type"] },
-        { "number as text", Edited(d => d["zombies"]![0]!["health"] = "60"), ["zombies[0].health", "wrong type"] },
-        { "missing field", Edited(d => d["jets"]![0]!.AsObject().Remove("strike")), ["missing field 'strike'"] },
-        { "null entry", Edited(d => d["zombies"]!.AsArray().Add(null)), ["zombies[1]", "null"] },
-        { "out of range", Edited(d => d["zombies"]![0]!["speed"] = 400), ["zombies[0] \"Dock Runner\", speed", "400 is out of range"] },
-        { "countdown backwards", Edited(d => Arena(d)["countdown"] = new JsonObject { ["min"] = 100, ["max"] = 50 }), ["\"THE DOCKS\", countdown.max"] },
-        { "unknown prop kind", Edited(d => Arena(d)["obstacles"]![0]!["kind"] = "windmill"), ["obstacles[0].kind", "not a prop kind"] },
-        { "unknown gun kind", Edited(d => d["weapons"]![0]!["mesh"] = "bow"), ["\"HARBOUR SMG\", mesh"] },
-        { "no such skin family", Edited(d => d["weapons"]![0]!["skinFamily"] = 9), ["skinFamily", "from 0 to 8"] },
-        { "no such strike", Edited(d => d["jets"]![0]!["strike"] = "zeppelin"), ["\"WARTHOG\", strike"] },
-        { "bad colour", Edited(d => Arena(d)["fog"] = "grey"), ["\"THE DOCKS\", fog", "#RRGGBB"] },
-        { "zombie kind for no arena", Edited(d => d["zombies"]![0]!["arenas"] = new JsonArray("THE MOON")), ["zombies[0] \"Dock Runner\", arenas[0]"] },
-        { "name of a standard weapon", Edited(d => d["weapons"]![0]!["name"] = "Sidearm"), ["weapons[0] \"Sidearm\", name", "loaded already"] },
-        { "name of a standard arena", Edited(d => Arena(d)["name"] = "THE YARD"), ["arenas[0] \"THE YARD\", name", "loaded already"] },
-        { "name twice in the pack", Edited(d => d["jets"]!.AsArray().Add(d["jets"]![0]!.DeepClone())), ["jets[1] \"WARTHOG\", name"] },
-        { "control character in a name", Edited(d => d["jets"]![0]!["name"] = "WART\u0007HOG"), ["jets[0]", "control character"] },
-        { "start inside scenery", Edited(d => Arena(d)["playerStart"] = new JsonArray(-14, 9)), ["\"THE DOCKS\", playerStart", "lies inside obstacles[0] (container)"] },
-        { "spawn point inside scenery", Edited(d => Arena(d)["spawnPoints"]![1] = new JsonArray(15, 12)), ["spawnPoints[1]", "lies inside obstacles[2]"] },
-        { "spawn point off the ground", Edited(d => Arena(d)["spawnPoints"]![0] = new JsonArray(-40, 0)), ["spawnPoints[0]", "outside the ground"] },
-        { "spawn point at the very edge", Edited(d => Arena(d)["spawnPoints"]![0] = new JsonArray(-27.5, 0)), ["spawnPoints[0]", "outside the ground"] },
-        { "spawn point walled in", Edited(d => { foreach (var wall in Ring(-24, 20)) Arena(d)["obstacles"]!.AsArray().Add(wall); }), ["spawnPoints[0]", "no zombie can walk from [-24, 20] to the player start"] },
-        { "adds nothing", Encoding.UTF8.GetBytes("{\"name\":\"Empty\"}"), ["adds nothing"] },
-        { "line break in a field's name", Encoding.UTF8.GetBytes("{\"name\":\"x\",\"a\\nb\":1}"), ["unknown field 'a?b'"] },
-        { "not an object", Encoding.UTF8.GetBytes("[1,2,3]"), ["pack bad.json: "] },
-        { "null document", Encoding.UTF8.GetBytes("null"), ["holds null"] },
-        { "empty file", [], ["not valid JSON"] },
-        { "not text", [0xFF, 0xFE, 0x00, 0x01], ["not valid JSON"] },
-        { "truncated", Edited(_ => { })[..400], ["not valid JSON"] },
-        { "nested too deep", Encoding.UTF8.GetBytes("{\"name\":\"Deep\",\"arenas\":[" + new string('[', 200) + new string(']', 200) + "]}"), ["nested deeper than"] },
-        { "10 MB of nesting", Encoding.UTF8.GetBytes(new string('[', 5_000_000) + new string(']', 5_000_000)), ["larger than"] },
-        { "100,000 spawn points", Edited(d => Arena(d)["spawnPoints"] = new JsonArray([.. Enumerable.Range(0, 100_000).Select(_ => (JsonNode)new JsonArray(1, 1))])), ["spawnPoints", "100000 entries; at most 32"] },
+        ["unknown field"] = (() => Edited(d => Arena(d)["roof"] = true), ["arenas[0].roof", "unknown field 'roof'"]),
+        ["wrong type"] = (() => Edited(d => d["weapons"]![0]!["price"] = "cheap"), ["weapons[0].price", "wrong type"]),
+        ["number as text"] = (() => Edited(d => d["zombies"]![0]!["health"] = "60"), ["zombies[0].health", "wrong type"]),
+        ["missing field"] = (() => Edited(d => d["jets"]![0]!.AsObject().Remove("strike")), ["missing field 'strike'"]),
+        ["null entry"] = (() => Edited(d => d["zombies"]!.AsArray().Add(null)), ["zombies[1]", "null"]),
+        ["out of range"] = (() => Edited(d => d["zombies"]![0]!["speed"] = 400), ["zombies[0] \"Dock Runner\", speed", "400 is out of range"]),
+        ["countdown backwards"] = (() => Edited(d => Arena(d)["countdown"] = new JsonObject { ["min"] = 100, ["max"] = 50 }), ["\"THE DOCKS\", countdown.max"]),
+        ["unknown prop kind"] = (() => Edited(d => Arena(d)["obstacles"]![0]!["kind"] = "windmill"), ["obstacles[0].kind", "not a prop kind"]),
+        ["unknown gun kind"] = (() => Edited(d => d["weapons"]![0]!["mesh"] = "bow"), ["\"HARBOUR SMG\", mesh"]),
+        ["no such skin family"] = (() => Edited(d => d["weapons"]![0]!["skinFamily"] = 9), ["skinFamily", "from 0 to 8"]),
+        ["no such strike"] = (() => Edited(d => d["jets"]![0]!["strike"] = "zeppelin"), ["\"WARTHOG\", strike"]),
+        ["bad colour"] = (() => Edited(d => Arena(d)["fog"] = "grey"), ["\"THE DOCKS\", fog", "#RRGGBB"]),
+        ["zombie kind for no arena"] = (() => Edited(d => d["zombies"]![0]!["arenas"] = new JsonArray("THE MOON")), ["zombies[0] \"Dock Runner\", arenas[0]"]),
+        ["name of a standard weapon"] = (() => Edited(d => d["weapons"]![0]!["name"] = "Sidearm"), ["weapons[0] \"Sidearm\", name", "loaded already"]),
+        ["name of a standard arena"] = (() => Edited(d => Arena(d)["name"] = "THE YARD"), ["arenas[0] \"THE YARD\", name", "loaded already"]),
+        ["name twice in the pack"] = (() => Edited(d => d["jets"]!.AsArray().Add(d["jets"]![0]!.DeepClone())), ["jets[1] \"WARTHOG\", name"]),
+        ["control character in a name"] = (() => Edited(d => d["jets"]![0]!["name"] = "WART\u0007HOG"), ["jets[0]", "control character"]),
+        ["start inside scenery"] = (() => Edited(d => Arena(d)["playerStart"] = new JsonArray(-14, 9)), ["\"THE DOCKS\", playerStart", "lies inside obstacles[0] (container)"]),
+        ["spawn point inside scenery"] = (() => Edited(d => Arena(d)["spawnPoints"]![1] = new JsonArray(15, 12)), ["spawnPoints[1]", "lies inside obstacles[2]"]),
+        ["spawn point off the ground"] = (() => Edited(d => Arena(d)["spawnPoints"]![0] = new JsonArray(-40, 0)), ["spawnPoints[0]", "outside the ground"]),
+        ["spawn point at the very edge"] = (() => Edited(d => Arena(d)["spawnPoints"]![0] = new JsonArray(-27.5, 0)), ["spawnPoints[0]", "outside the ground"]),
+        ["spawn point walled in"] = (() => Edited(d => { foreach (var wall in Ring(-24, 20)) Arena(d)["obstacles"]!.AsArray().Add(wall); }), ["spawnPoints[0]", "no zombie can walk from [-24, 20] to the player start"]),
+        ["adds nothing"] = (() => Encoding.UTF8.GetBytes("{\"name\":\"Empty\"}"), ["adds nothing"]),
+        ["line break in a field's name"] = (() => Encoding.UTF8.GetBytes("{\"name\":\"x\",\"a\\nb\":1}"), ["unknown field 'a?b'"]),
+        ["not an object"] = (() => Encoding.UTF8.GetBytes("[1,2,3]"), ["pack bad.json: "]),
+        ["null document"] = (() => Encoding.UTF8.GetBytes("null"), ["holds null"]),
+        ["empty file"] = (() => [], ["not valid JSON"]),
+        ["not text"] = (() => [0xFF, 0xFE, 0x00, 0x01], ["not valid JSON"]),
+        ["truncated"] = (() => Edited(_ => { })[..400], ["not valid JSON"]),
+        ["nested too deep"] = (() => Encoding.UTF8.GetBytes("{\"name\":\"Deep\",\"arenas\":[" + new string('[', 200) + new string(']', 200) + "]}"), ["nested deeper than"]),
+        ["10 MB of nesting"] = (() => Encoding.UTF8.GetBytes(new string('[', 5_000_000) + new string(']', 5_000_000)), ["larger than"]),
+        ["100,000 spawn points"] = (() => Edited(d => Arena(d)["spawnPoints"] = new JsonArray([.. Enumerable.Range(0, 100_000).Select(_ => (JsonNode)new JsonArray(1, 1))])), ["spawnPoints", "100000 entries; at most 32"]),
     };
 
     // Four brick walls boxing a place in, 4 wide.
@@ -63,10 +64,14 @@ public sealed class PackReaderTests
     private static JsonObject Wall(float x, float z, float rotation) =>
         new() { ["kind"] = "brickWall", ["position"] = new JsonArray(x, z), ["rotation"] = rotation, ["size"] = 5 };
 
+    public static TheoryData<string> BadPacks => [.. Cases.Keys];
+
     [Theory]
-    [MemberData(nameof(BadPacks), DisableDiscoveryEnumeration = true)]
-    public void ABadPackIsRefusedWithOneLineNamingTheFileTheEntryAndTheField(string bad, byte[] bytes, string[] said)
+    [MemberData(nameof(BadPacks))]
+    public void ABadPackIsRefusedWithOneLineNamingTheFileTheEntryAndTheField(string bad)
     {
+        var (make, said) = Cases[bad];
+        var bytes = make();
         var refusal = Assert.Throws<PackException>(() => PackReader.Parse(bytes, File, GameCatalogue.Standard));
         var line = refusal.Message;
         Assert.False(line.Contains('\n', StringComparison.Ordinal), $"{bad}: more than one line: {line}");

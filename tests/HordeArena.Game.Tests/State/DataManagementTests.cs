@@ -1,3 +1,4 @@
+using HordeArena.Game.Content.Catalogue;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Tests.State;
@@ -8,7 +9,7 @@ public sealed class DataManagementTests
     private const string KeptName = "DataManagement.data.unreadable-20261223T110352Z";
     private const string KeptLine = "save file could not be read; kept it as " + KeptName + " and started a new game";
 
-    private static readonly bool[] NewPlayers = [true, false, false, false, false, false, false, false, false, false, false];
+    private static readonly bool[] NewPlayers = [true, .. new bool[GameCatalogue.Standard.Weapons.Count - 1]];
     private static readonly bool[] NewEnvironment = [true, false, false, false];
 
     private static void SceneValues(DataManagement service)
@@ -29,7 +30,7 @@ public sealed class DataManagementTests
         Assert.Equal(new bool[19], service.giftPass);
         Assert.Equal(new bool[34], service.textures);
         Assert.Equal(NewEnvironment, service.environment);
-        Assert.Equal(new bool[3], service.jets);
+        Assert.Equal(new bool[GameCatalogue.Standard.Jets.Count], service.jets);
 
         // Everything else is what the scene gave the service.
         Assert.Equal((50, 2, 30.5f, true, 12, 3), (service.money, service.levelPlayer, service.levelProgress, service.isGameStartedFromMenu, service.selectedTexture, service.adAppearTimes));
