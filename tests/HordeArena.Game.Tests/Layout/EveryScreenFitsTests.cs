@@ -24,7 +24,6 @@ public sealed class EveryScreenFitsTests(ITestOutputHelper output)
     /// </summary>
     private static readonly HashSet<string> PendingScreens = new(StringComparer.Ordinal)
     {
-        "weapons tab", "operators tab", "free skins", "skin shop", "hangar",
     };
 
     public static TheoryData<string> Screens() => new(LayoutGame.Screens.Keys);

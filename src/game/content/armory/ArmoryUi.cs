@@ -19,15 +19,63 @@ internal static class ArmoryUi
         UiRect.At(new Vector2(1, 0), new Vector2(-x, y), new Vector2(width, height), new Vector2(1, 0));
 
     /// <summary>
-    /// A 1280 x 720 box in the middle of a canvas, returned for the screen's content. The
-    /// showroom's camera keeps its vertical view whatever the window's shape, so content laid
-    /// out in this box stays over the models it belongs to on wider and narrower windows.
+    /// The root of an armory canvas: it fills the canvas, at least 1280 x 720 layout units,
+    /// scaled down with everything in it where the canvas is smaller (a large UI scale).
     /// </summary>
     public static Entity Stage(Entity canvas)
     {
         var stage = canvas.Add(new Entity("Stage"));
-        stage.AddComponent(UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720)));
+        stage.AddComponent(UiRect.Stretch());
+        stage.AddComponent(new UiScaleBox { Fill = true });
         return stage;
+    }
+
+    /// <summary>
+    /// A 1280 wide column down the middle of a stage, its full height: a screen's groups stay
+    /// together in it on wide windows instead of drifting to the window's far edges.
+    /// </summary>
+    public static Entity Column(Entity stage)
+    {
+        var column = stage.Add(new Entity("Column"));
+        column.AddComponent(new UiRect { AnchorMin = new Vector2(0.5f, 0), AnchorMax = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 0), Size = new Vector2(1280, 0) });
+        return column;
+    }
+
+    /// <summary>
+    /// The 1280 x 720 board of a column that the showroom's models were placed for, centred in
+    /// it (or at its top, <paramref name="alignY"/> 0): <see cref="ShowroomFraming"/> keeps the
+    /// camera on it, so what is laid out on it stays over the models it belongs to.
+    /// </summary>
+    public static Entity Board(Entity column, float alignY = 0.5f)
+    {
+        var board = column.Add(new Entity("Board"));
+        board.AddComponent(UiRect.At(new Vector2(0.5f, alignY), Vector2.Zero, new Vector2(1280, Showroom.BoardHeight), new Vector2(0.5f, alignY)));
+        return board;
+    }
+
+    /// <summary>A box of a width from a point of its parent (x, top) down to a distance above the parent's foot.</summary>
+    public static UiRect DownTo(float x, float top, float width, float bottom) => new()
+    {
+        AnchorMin = Vector2.Zero,
+        AnchorMax = new Vector2(0, 1),
+        Pivot = Vector2.Zero,
+        Position = new Vector2(x, 0),
+        Size = new Vector2(width, 0),
+        OffsetMin = new Vector2(0, top),
+        OffsetMax = new Vector2(0, -bottom),
+    };
+
+    /// <summary>
+    /// Room for a block of cards laid out by a <see cref="CardFlow"/>: a box of a width from a
+    /// point of its parent down to a distance above the parent's foot, with a board scaled to
+    /// fit in it (up to <paramref name="maxScale"/>), placed by <paramref name="align"/>.
+    /// </summary>
+    public static Entity Flow(string name, float x, float top, float width, float bottom, float maxScale, Vector2 align)
+    {
+        var e = new Entity(name);
+        e.AddComponent(DownTo(x, top, width, bottom));
+        e.AddComponent(new UiScaleBox { DesignSize = new Vector2(width, width), MaxScale = maxScale, Align = align });
+        return e;
     }
 
     /// <summary>A band across the whole width of the parent, from a distance below its top.</summary>

@@ -17,6 +17,9 @@ internal static class Showroom
     /// <summary>The camera's vertical field of view in degrees.</summary>
     public const float FieldOfView = 60f;
 
+    /// <summary>The height of the board the models are placed for, in layout units (it is 1280 wide).</summary>
+    public const float BoardHeight = 720f;
+
     private static readonly float TanHalf = MathF.Tan(FieldOfView / 2 * MathF.PI / 180f);
 
     /// <summary>The point in the room behind a point of the layout, at a distance ahead of the camera.</summary>

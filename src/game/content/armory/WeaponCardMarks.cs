@@ -28,27 +28,30 @@ public sealed class WeaponCardMarks : Component
     protected override void OnUpdate()
     {
         var look = ArmoryCatalogue.ShownWeapon(GameCatalogue.Of(Runtime)) == weapon ? Chosen : Offer;
-        foreach (var strip in strips) look.Paint(strip);
+        // The strips lie on one another: only the top one shown draws its icon and word, so no word is drawn twice.
+        var top = Array.FindLastIndex(strips, s => s is { ActiveSelf: true });
+        for (var i = 0; i < strips.Length; i++) look.Paint(strips[i], inked: i >= top);
     }
 }
 
 /// <summary>How a marker strip looks: its face, the colour of its icon and word, the icon and the word.</summary>
 public readonly record struct StripLook(Color Face, Color Ink, string Icon, string Word)
 {
-    /// <summary>Paints a strip built by the armory's strip maker.</summary>
-    public void Paint(Entity strip)
+    /// <summary>Paints a strip built by the armory's strip maker; one under another strip keeps its icon and word clear.</summary>
+    public void Paint(Entity strip, bool inked = true)
     {
         ArgumentNullException.ThrowIfNull(strip);
+        var ink = inked ? Ink : Ink.WithAlpha(0f);
         if (strip.GetComponent<UiImage>() is { } face) face.Color = Face;
         if (strip.FindChild(strip.Name + " Icon")?.GetComponent<UiImage>() is { } icon)
         {
             icon.Icon = Icon;
-            icon.Color = Ink;
+            icon.Color = ink;
         }
         if (strip.FindChild(strip.Name + " Text")?.GetComponent<UiText>() is { } text)
         {
             text.Text = Word;
-            text.Color = Ink;
+            text.Color = ink;
         }
     }
 }

@@ -29,7 +29,7 @@ public static class JetsScene
         var hangar = scene.Add("Jets Manager").AddComponent<JetsManager>();
         var navigation = scene.Add("Loading Img").AddComponent<LoadingImg>();
         navigation.loadingImg = LoadingPictures.Build(scene);
-        scene.Add(Showroom.Camera());
+        var camera = scene.Add(Showroom.Camera()).GetComponent<Camera>()!;
         scene.Add(Showroom.Room("Hangar", Color.Hex("#39414D"), Color.Hex("#1E2633"), Glow, lightBars: true));
         scene.Add(Platform());
         scene.Add(Clutter());
@@ -49,9 +49,11 @@ public static class JetsScene
         }
         scene.Add(new Entity("Jets Turntable")).AddComponent<JetsRotate>().weaponsList = spins;
 
-        var top = scene.Add(UiKit.Canvas("Top Canvas", 10));
+        var top = ArmoryUi.Stage(scene.Add(UiKit.Canvas("Top Canvas", 10)));
         hangar.moneyText = ArmoryUi.TopBar(top, "HANGAR", "BUY A JET, EQUIP IT, CALL IT IN AS AN AIR STRIKE", navigation, nameof(LoadingImg.MenuBtn));
-        var canvas = ArmoryUi.Stage(scene.Add(UiKit.Canvas("Hangar Canvas")));
+        // The hangar's whole screen is its board: the platform stands on the floor, so the board stays centred.
+        var canvas = ArmoryUi.Board(ArmoryUi.Column(ArmoryUi.Stage(scene.Add(UiKit.Canvas("Hangar Canvas")))));
+        canvas.AddComponent(new ShowroomFraming { camera = camera, board = canvas });
         canvas.Add(ArmoryUi.Arrow("Jets Left", true, Centred(640 - 400, JetY - 40, 72, 72), carousel));
         canvas.Add(ArmoryUi.Arrow("Jets Right", false, Centred(640 + 400, JetY - 40, 72, 72), carousel));
         var name = canvas.Add(ArmoryUi.Label("Jet Name", "", Centred(640, 150, 600, 46), Palette.HeadingSize, Palette.Text, bold: true));
@@ -71,7 +73,7 @@ public static class JetsScene
         var hint = next.Add(ArmoryUi.Label("Next Strike Hint", "", ArmoryUi.TopLeft(64, 36, 480, 22), Palette.CaptionSize - 4, Palette.TextDim, TextAlign.Left));
         next.AddComponent(new NextStrikeText { text = strike.GetComponent<UiText>(), hint = hint.GetComponent<UiText>() });
 
-        var dialogs = scene.Add(UiKit.Canvas("Dialog Canvas", 20));
+        var dialogs = ArmoryUi.Stage(scene.Add(UiKit.Canvas("Dialog Canvas", 20)));
         var toast = ArmoryUi.Toast(dialogs);
         var buttons = new UiButton?[count];
         var tags = new UiImage[count];

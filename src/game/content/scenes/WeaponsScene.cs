@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeArena.Engine.Core;
+using HordeArena.Engine.Rendering;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
 using HordeArena.Game.Content.Armory;
@@ -25,28 +26,29 @@ public static class WeaponsScene
         scene.Look = Showroom.Look(new Vector3(Glow.R, Glow.G, Glow.B));
         var roster = scene.Add("Weapons Selection Manager").AddComponent<WeaponsSelectionManager>();
         var screens = scene.Add("Armory Screens").AddComponent<ArmoryScreens>();
-        scene.Add(Showroom.Camera());
+        var camera = scene.Add(Showroom.Camera()).GetComponent<Camera>()!;
         scene.Add(Showroom.Room("Showroom", Color.Hex("#3A4250"), Color.Hex("#222A36"), Glow, lightBars: false));
         roster.loadingImg = LoadingPictures.Build(scene);
 
-        var top = scene.Add(UiKit.Canvas("Top Canvas", 10));
+        var top = ArmoryUi.Stage(scene.Add(UiKit.Canvas("Top Canvas", 10)));
         roster.moneyText = ArmoryUi.TopBar(top, "ARMORY", "BUY WEAPONS, PICK YOUR GUN, DRESS IT IN A SKIN", roster, nameof(WeaponsSelectionManager.MenuBtn));
-        var dialogs = scene.Add(UiKit.Canvas("Dialog Canvas", 20));
+        var dialogs = ArmoryUi.Stage(scene.Add(UiKit.Canvas("Dialog Canvas", 20)));
         var toast = ArmoryUi.Toast(dialogs);
 
         var catalogue = GameCatalogue.Of(scene.Runtime);
-        var weaponsPanel = scene.Add(WeaponsSceneRoster.WeaponsTab(catalogue, roster, dialogs, toast));
-        var operatorsPanel = scene.Add(WeaponsSceneRoster.OperatorsTab(catalogue));
+        var weaponsPanel = scene.Add(WeaponsSceneRoster.WeaponsTab(catalogue, roster, dialogs, toast, camera));
+        var operatorsPanel = scene.Add(WeaponsSceneRoster.OperatorsTab(catalogue, camera));
         operatorsPanel.SetActive(false);
         roster.weaponsPanel = weaponsPanel;
         roster.operatorsPanel = operatorsPanel;
 
-        var freeSkins = scene.Add(WeaponsSceneSkins.FreeScreen(catalogue, screens, dialogs));
-        var shop = scene.Add(WeaponsSceneSkins.ShopScreen(catalogue, screens, dialogs, toast));
+        var freeSkins = scene.Add(WeaponsSceneSkins.FreeScreen(catalogue, screens, dialogs, camera));
+        var shop = scene.Add(WeaponsSceneSkins.ShopScreen(catalogue, screens, dialogs, toast, camera));
         freeSkins.SetActive(false);
         shop.SetActive(false);
 
-        var tabs = top.Add(TabBar(roster, screens, weaponsPanel, operatorsPanel));
+        // The tabs keep to the column of the screen below them, the top bar to the window's edges.
+        var tabs = ArmoryUi.Column(top).Add(TabBar(roster, screens, weaponsPanel, operatorsPanel));
         screens.tabBar = tabs;
         screens.weaponsPanel = weaponsPanel;
         screens.operatorsPanel = operatorsPanel;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeArena.Engine.Core;
+using HordeArena.Engine.Rendering;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
 using HordeArena.Game.Content.Armory;
@@ -19,14 +20,18 @@ public static class WeaponsSceneRoster
     /// The weapons tab: eleven cards, each with its price tag and its select and selected
     /// markers (set as the stored state stands), the purchase panel, and the turning guns.
     /// </summary>
-    public static Entity WeaponsTab(GameCatalogue catalogue, WeaponsSelectionManager roster, Entity dialogs, ArmoryToast toast)
+    public static Entity WeaponsTab(GameCatalogue catalogue, WeaponsSelectionManager roster, Entity dialogs, ArmoryToast toast, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(roster);
         ArgumentNullException.ThrowIfNull(dialogs);
         var panel = new Entity("Weapons Panel");
-        var canvas = ArmoryUi.Stage(panel.Add(UiKit.Canvas("Weapons Tab Canvas")));
-        canvas.Add(ArmoryUi.Box("Roster Backing", ArmoryUi.TopLeft(12, GridTop - 12, 4 * (CardSize + CardGap) + 12, 3 * (CardSize + CardGap) + 12), Palette.PanelSolid.WithAlpha(0.94f)));
+        // The roster keeps right under its tab; the showcase stands on its board, which the camera frames.
+        var canvas = ArmoryUi.Column(ArmoryUi.Stage(panel.Add(UiKit.Canvas("Weapons Tab Canvas"))));
+        var board = ArmoryUi.Board(canvas);
+        panel.AddComponent(new ShowroomFraming { camera = camera, board = board });
+        var grid = canvas.Add(ArmoryUi.Flow("Roster", 24, GridTop, 4 * (CardSize + CardGap) - CardGap, 24, 1.25f, Vector2.Zero));
+        grid.Add(ArmoryUi.Box("Roster Backing", UiRect.Stretch(-12, -12, -12, -12), Palette.PanelSolid.WithAlpha(0.94f)));
 
         var count = catalogue.Weapons.Count;
         var shown = ArmoryCatalogue.ShownWeapon(catalogue);
@@ -36,7 +41,7 @@ public static class WeaponsSceneRoster
         var selected = new UiImage[count];
         for (var k = 0; k < count; k++)
         {
-            var card = canvas.Add(Card(roster, k, catalogue.Weapons[k], out var tag, out var selectMark, out var selectedMark));
+            var card = grid.Add(Card(roster, k, catalogue.Weapons[k], out var tag, out var selectMark, out var selectedMark));
             buttons[k] = card.GetComponent<UiButton>();
             if (tag != null) tags[k - 1] = tag;
             select[k] = selectMark;
@@ -49,7 +54,16 @@ public static class WeaponsSceneRoster
         roster.priceTags = tags;
         roster.select = select;
         roster.selected = selected;
-        canvas.Add(HowTo(24 + 3 * (CardSize + CardGap), GridTop + 2 * (CardSize + CardGap)));
+        var help = grid.Add(HowTo());
+        // Four columns of three rows on a 16:9 window, three of four where the window is taller.
+        grid.AddComponent(new CardFlow
+        {
+            box = grid.GetComponent<UiScaleBox>(),
+            cells = [.. buttons.Select(b => b!.Entity.GetComponent<UiRect>()!), help.GetComponent<UiRect>()!],
+            cell = new Vector2(CardSize),
+            gap = CardGap,
+            columns = [4, 3],
+        });
 
         var dialog = dialogs.Add(ArmoryUi.PurchaseDialog("Purchase Panel", roster, nameof(WeaponsSelectionManager.YesBuyThisWeapon),
             roster, nameof(WeaponsSelectionManager.NoBuyThisWeapon), out var yes, out var question, out var price, out _));
@@ -60,11 +74,11 @@ public static class WeaponsSceneRoster
 
         const float showcaseX = 968;
         var gunAt = Showroom.At(showcaseX, 392, Depth);
-        var guns = Showcase(panel, canvas, "Weapon Showcase", gunAt, 1.3f, gunAt.Y - 0.8f, showcaseX, 400,
+        var guns = Showcase(panel, board, "Weapon Showcase", gunAt, 1.3f, gunAt.Y - 0.8f, showcaseX, 400,
             Rotations.Euler(-12, -20, 0), catalogue.Weapons.Count, k => (ShowcaseModels.Gun(k, catalogue.Weapons[k].Look, 3.2f, out var spin), spin));
-        canvas.Add(ArmoryUi.Label("Showcase Heading", "GUN SHOWCASE", Centred(showcaseX, 190, 400, 28), Palette.CaptionSize, Palette.TextDim, bold: true));
-        var name = canvas.Add(ArmoryUi.Label("Showcase Name", "", Centred(showcaseX, 612, 520, 48), Palette.HeadingSize, Palette.Text, bold: true));
-        var status = canvas.Add(ArmoryUi.Label("Showcase Status", "", Centred(showcaseX, 656, 520, 34), Palette.BodySize, Palette.Good, bold: true));
+        board.Add(ArmoryUi.Label("Showcase Heading", "GUN SHOWCASE", Centred(showcaseX, 190, 400, 28), Palette.CaptionSize, Palette.TextDim, bold: true));
+        var name = board.Add(ArmoryUi.Label("Showcase Name", "", Centred(showcaseX, 612, 520, 48), Palette.HeadingSize, Palette.Text, bold: true));
+        var status = board.Add(ArmoryUi.Label("Showcase Status", "", Centred(showcaseX, 656, 520, 34), Palette.BodySize, Palette.Good, bold: true));
         canvas.AddComponent(new ShowcaseCaption
         {
             holder = guns,
@@ -77,11 +91,13 @@ public static class WeaponsSceneRoster
     }
 
     /// <summary>The operators tab: the eleven armed characters on a turntable, with who they are and whether they are yours.</summary>
-    public static Entity OperatorsTab(GameCatalogue catalogue)
+    public static Entity OperatorsTab(GameCatalogue catalogue, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         var panel = new Entity("Operators Panel");
-        var canvas = ArmoryUi.Stage(panel.Add(UiKit.Canvas("Operators Tab Canvas")));
+        var canvas = ArmoryUi.Column(ArmoryUi.Stage(panel.Add(UiKit.Canvas("Operators Tab Canvas"))));
+        var board = ArmoryUi.Board(canvas);
+        panel.AddComponent(new ShowroomFraming { camera = camera, board = board });
         var card = canvas.Add(ArmoryUi.Box("Operator Card", ArmoryUi.TopLeft(24, GridTop, 440, 470), Palette.PanelSolid.WithAlpha(0.94f), outline: Palette.PanelBorder));
         card.Add(ArmoryUi.Label("Operator Heading", "OPERATOR", ArmoryUi.TopLeft(28, 24, 380, 28), Palette.CaptionSize, Palette.TextDim, TextAlign.Left, bold: true));
         var name = card.Add(ArmoryUi.Label("Operator Name", "", ArmoryUi.TopLeft(28, 54, 390, 70), Palette.TitleSize, Palette.Text, TextAlign.Left, bold: true));
@@ -96,7 +112,7 @@ public static class WeaponsSceneRoster
 
         const float showcaseX = 880;
         var foot = Showroom.At(showcaseX, 560, Depth);
-        var operators = Showcase(panel, canvas, "Operator Showcase", new Vector3(foot.X, 0.5f, foot.Z), 1.1f, 0.5f, showcaseX, 420,
+        var operators = Showcase(panel, board, "Operator Showcase", new Vector3(foot.X, 0.5f, foot.Z), 1.1f, 0.5f, showcaseX, 420,
             Rotations.Yaw(160), catalogue.Weapons.Count, k => (ShowcaseModels.Operator(k, catalogue.Weapons[k].Look, 1.9f, out var spin), spin));
         canvas.AddComponent(new ShowcaseCaption
         {
@@ -111,9 +127,9 @@ public static class WeaponsSceneRoster
     }
 
     // The twelfth place of the grid says how the cards work.
-    private static Entity HowTo(float x, float y)
+    private static Entity HowTo()
     {
-        var box = ArmoryUi.Box("Roster Help", ArmoryUi.TopLeft(x, y, CardSize, CardSize), Palette.Background.WithAlpha(0.6f), outline: Palette.PanelBorder);
+        var box = ArmoryUi.Box("Roster Help", ArmoryUi.TopLeft(0, 0, CardSize, CardSize), Palette.Background.WithAlpha(0.6f), outline: Palette.PanelBorder);
         box.Add(ArmoryUi.Label("Roster Help Title", "HOW IT WORKS", ArmoryUi.TopLeft(10, 8, 130, 22), Palette.CaptionSize - 5, Palette.Accent, TextAlign.Left, bold: true));
         string[] lines = ["Tap a price to buy.", "Tap an owned gun", "to take it into", "the arena."];
         for (var i = 0; i < lines.Length; i++)
@@ -123,9 +139,8 @@ public static class WeaponsSceneRoster
 
     private static Entity Card(WeaponsSelectionManager roster, int k, WeaponDefinition weapon, out UiImage? priceTag, out UiImage select, out UiImage selected)
     {
-        var x = 24 + k % 4 * (CardSize + CardGap);
-        var y = GridTop + k / 4 * (CardSize + CardGap);
-        var card = ArmoryUi.Box("Player" + k + " Card", ArmoryUi.TopLeft(x, y, CardSize, CardSize), Palette.PanelSolid, outline: Palette.PanelBorder);
+        // Placed by the roster's flow.
+        var card = ArmoryUi.Box("Player" + k + " Card", ArmoryUi.TopLeft(0, 0, CardSize, CardSize), Palette.PanelSolid, outline: Palette.PanelBorder);
         var click = card.AddComponent(new UiButton()).OnClick;
         if (k < WeaponsSelectionManager.NamedHandlers) click.Bind(roster, "Player" + k);
         else click.Bind(roster, nameof(WeaponsSelectionManager.PlayerAt), k);

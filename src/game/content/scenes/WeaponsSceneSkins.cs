@@ -24,26 +24,26 @@ public static class WeaponsSceneSkins
     private const float GridTop = 236f;
 
     /// <summary>The free screen: all 38 skins, each followed by a rewarded video.</summary>
-    public static Entity FreeScreen(GameCatalogue catalogue, ArmoryScreens screens, Entity dialogs)
+    public static Entity FreeScreen(GameCatalogue catalogue, ArmoryScreens screens, Entity dialogs, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(dialogs);
         var panel = new Entity("Free Skins Panel");
         var screen = panel.AddComponent<TextureManager>();
-        var canvas = Frame(catalogue, panel, screen, screens, "FREE SKINS", "Any finish, free. A short video follows each new pick:", "watch it to the end for 10 coins.", Palette.Xp, catalogue.SkinNames.Count);
+        var canvas = Frame(catalogue, panel, screen, screens, camera, "FREE SKINS", "Any finish, free. A short video follows each new pick:", "watch it to the end for 10 coins.", Palette.Xp, catalogue.SkinNames.Count);
         var buttons = Swatches(canvas, screen, catalogue.SkinNames.Count, shop: false);
         screen.texturesBtnForInteraction = buttons;
         return panel;
     }
 
     /// <summary>The shop: skins 0 to 33, the first four free and the rest sold for 100 each.</summary>
-    public static Entity ShopScreen(GameCatalogue catalogue, ArmoryScreens screens, Entity dialogs, ArmoryToast toast)
+    public static Entity ShopScreen(GameCatalogue catalogue, ArmoryScreens screens, Entity dialogs, ArmoryToast toast, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(dialogs);
         var panel = new Entity("Skin Shop Panel");
         var screen = panel.AddComponent<TextureManagerRewardVideo>();
-        var canvas = Frame(catalogue, panel, screen, screens, "SKIN SHOP", "Skins 0-3 are free (a video follows). The rest cost",
+        var canvas = Frame(catalogue, panel, screen, screens, camera, "SKIN SHOP", "Skins 0-3 are free (a video follows). The rest cost",
             TextureManagerRewardVideo.Price.ToString(CultureInfo.InvariantCulture) + " coins once, then are yours to pick any time.", Palette.Secondary, TextureManagerRewardVideo.SkinCount);
         var buttons = Swatches(canvas, screen, TextureManagerRewardVideo.SkinCount, shop: true);
         screen.texturesBtnForInteraction = buttons;
@@ -56,18 +56,23 @@ public static class WeaponsSceneSkins
         return panel;
     }
 
-    // The rack, the back button, the heading, the caption and the chosen skin's name.
-    private static Entity Frame(GameCatalogue catalogue, Entity panel, SkinScreen screen, ArmoryScreens screens, string title, string line1, string line2, Color accent, int skinCount)
+    // The rack, the back button, the heading, the caption and the chosen skin's name. The rack's
+    // board stands at the top of the column, right under the top bar as on a 16:9 window; the
+    // camera follows it there (the rack hangs in the air, so it moves with its board).
+    private static Entity Frame(GameCatalogue catalogue, Entity panel, SkinScreen screen, ArmoryScreens screens, Camera camera, string title, string line1, string line2, Color accent, int skinCount)
     {
-        panel.Add(Rack(catalogue, screen));
-        var canvas = ArmoryUi.Stage(panel.Add(UiKit.Canvas(title + " Canvas")));
+        var rack = panel.Add(Rack(catalogue, screen));
+        var canvas = ArmoryUi.Column(ArmoryUi.Stage(panel.Add(UiKit.Canvas(title + " Canvas"))));
+        var board = ArmoryUi.Board(canvas, alignY: 0);
+        panel.AddComponent(new ShowroomFraming { camera = camera, board = board, followers = [.. rack.Children] });
         canvas.Add(ArmoryUi.Button("Close Skins Button", "ROSTER", ArmoryUi.TopLeft(24, ArmoryUi.TopBarHeight + 10, 200, 56), screens,
             nameof(ArmoryScreens.CloseSkinsBtn), Palette.Neutral, Palette.Text, Icons.Back, Palette.BodySize - 4));
         canvas.Add(ArmoryUi.Label("Rack Heading", "DISPLAY RACK", ArmoryUi.TopLeft(244, ArmoryUi.TopBarHeight + 12, 420, 26),
             Palette.CaptionSize, Palette.Text, TextAlign.Left, bold: true));
         canvas.Add(ArmoryUi.Label("Rack Hint", "Each family of skins dresses its own gun.", ArmoryUi.TopLeft(244, ArmoryUi.TopBarHeight + 38, 420, 24),
             Palette.CaptionSize - 4, Palette.TextDim, TextAlign.Left));
-        var column = canvas.Add(ArmoryUi.Box("Skins Backing", ArmoryUi.TopLeft(GridLeft - 16, ArmoryUi.TopBarHeight + 10, Columns * (Swatch + SwatchGap) + 24, 720 - ArmoryUi.TopBarHeight - 20),
+        // The swatches' column runs down to the window's foot: a taller window shows them larger.
+        var column = canvas.Add(ArmoryUi.Box("Skins Backing", ArmoryUi.DownTo(GridLeft - 16, ArmoryUi.TopBarHeight + 10, Columns * (Swatch + SwatchGap) + 24, 10),
             Palette.PanelSolid.WithAlpha(0.96f), outline: accent.WithAlpha(0.6f)));
         column.Add(ArmoryUi.Label("Skins Title", title, ArmoryUi.TopLeft(16, 10, 300, 44), Palette.HeadingSize - 4, accent, TextAlign.Left, bold: true));
         column.Add(ArmoryUi.Label("Skins Line 1", line1, ArmoryUi.TopLeft(16, 54, 520, 24), Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left));
@@ -75,16 +80,16 @@ public static class WeaponsSceneSkins
         var chosenSwatch = column.Add(ArmoryUi.Box("Chosen Swatch", ArmoryUi.TopRight(16, 14, 40, 40), Color.White, ImageStyle.Rounded, Palette.Accent));
         var chosenName = column.Add(ArmoryUi.Label("Chosen Skin", "", ArmoryUi.TopRight(64, 18, 240, 32), Palette.CaptionSize - 2, Palette.Accent, TextAlign.Right, bold: true));
         column.AddComponent(new ChosenSkinText { text = chosenName.GetComponent<UiText>(), swatch = chosenSwatch.GetComponent<UiImage>() });
-        var caption = canvas.Add(ArmoryUi.Label("Skin Text", "PICK A FINISH FOR YOUR GUNS", ArmoryUi.TopLeft(24, 672, 640, 34), Palette.BodySize - 2, Palette.Warning, TextAlign.Left, bold: true));
+        var caption = board.Add(ArmoryUi.Label("Skin Text", "PICK A FINISH FOR YOUR GUNS", ArmoryUi.TopLeft(24, 672, 640, 34), Palette.BodySize - 2, Palette.Warning, TextAlign.Left, bold: true));
         screen.skinText = caption.GetComponent<UiText>();
         var pieces = catalogue.RackPieces;
         for (var e = 0; e < pieces.Count; e++)
         {
             var (x, y) = Slot(e);
             var name = pieces[e] >= 0 ? catalogue.Weapons[pieces[e]].Name : ArmoryCatalogue.ShowpieceName;
-            canvas.Add(ArmoryUi.Label("Rack Label " + e, name, UiRect.At(Vector2.Zero, new Vector2(x - 96, y + 38), new Vector2(190, 20), new Vector2(0, 0.5f)),
+            board.Add(ArmoryUi.Label("Rack Label " + e, name, UiRect.At(Vector2.Zero, new Vector2(x - 96, y + 38), new Vector2(190, 20), new Vector2(0, 0.5f)),
                 Palette.CaptionSize - 6, Palette.Text, TextAlign.Left, bold: true));
-            canvas.Add(ArmoryUi.Label("Rack Skins " + e, Range(catalogue, e, skinCount), UiRect.At(Vector2.Zero, new Vector2(x + 96, y - 44), new Vector2(150, 18), new Vector2(1, 0.5f)),
+            board.Add(ArmoryUi.Label("Rack Skins " + e, Range(catalogue, e, skinCount), UiRect.At(Vector2.Zero, new Vector2(x + 96, y - 44), new Vector2(150, 18), new Vector2(1, 0.5f)),
                 Palette.CaptionSize - 7, Palette.TextDim, TextAlign.Right));
         }
         return canvas;
@@ -126,14 +131,14 @@ public static class WeaponsSceneSkins
 
     private static UiButton[] Swatches(Entity canvas, SkinScreen screen, int count, bool shop)
     {
+        var grid = canvas.Add(ArmoryUi.Flow("Swatches", GridLeft, GridTop, Columns * (Swatch + SwatchGap) - SwatchGap, 26, 1.5f, new Vector2(0.5f, 0)));
         var buttons = new UiButton[count];
         for (var n = 0; n < count; n++)
         {
-            var x = GridLeft + n % Columns * (Swatch + SwatchGap);
-            var y = GridTop + n / Columns * (Swatch + SwatchGap);
             var number = n.ToString(CultureInfo.InvariantCulture);
-            var swatch = canvas.Add(new Entity("Texture" + number + " Swatch"));
-            swatch.AddComponent(ArmoryUi.TopLeft(x, y, Swatch, Swatch));
+            var swatch = grid.Add(new Entity("Texture" + number + " Swatch"));
+            // Placed by the flow.
+            swatch.AddComponent(ArmoryUi.TopLeft(0, 0, Swatch, Swatch));
             var face = swatch.AddComponent(new UiImage { Texture = Skins.Get(n), Color = Color.White, Style = ImageStyle.Rounded, Outline = Palette.PanelBorder });
             buttons[n] = swatch.AddComponent(new UiButton());
             buttons[n].OnClick.Bind(screen, "Texture" + number);
@@ -158,6 +163,15 @@ public static class WeaponsSceneSkins
                     .With(ArmoryUi.Label("Swatch Free Text", "FREE", UiRect.Stretch(), Palette.CaptionSize - 7, Palette.Text, bold: true)));
             swatch.AddComponent(new ItemCardView { kind = ArmoryItem.Skin, item = n, card = face, chosenMark = chosen, lockedMark = locked, priceText = price });
         }
+        // Seven columns on a 16:9 window; a taller one takes fewer, larger swatches.
+        grid.AddComponent(new CardFlow
+        {
+            box = grid.GetComponent<UiScaleBox>(),
+            cells = [.. buttons.Select(b => b.Entity.GetComponent<UiRect>()!)],
+            cell = new Vector2(Swatch),
+            gap = SwatchGap,
+            columns = [Columns, 6, 5, 4],
+        });
         return buttons;
     }
 
