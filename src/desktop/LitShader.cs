@@ -130,6 +130,27 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Small, far surfaces lit at their corners: a part a few pixels across shows no difference
+    // between lighting per corner and per pixel, and each of its pixels then only takes its
+    // colour, where the per-pixel program interpolates position and normal and lights every one.
+    private const string VertexLitVertex = Uniforms + Instanced + """
+        out vec3 fragColor;
+        void main() {
+            vec4 world = instanceWorld();
+            vec4 tint = instanceTint();
+            fragColor = shade(tint.rgb, normalize(worldNormal()), world.xyz, tint.a);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string VertexLitFragment = """
+        #version 330
+        in vec3 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(fragColor, colDiffuse.a); }
+        """;
+
     // A shadow is black seen through the fog: the dot texture gives its soft edge.
     private const string ShadowVertex = Uniforms + Instanced + """
         out vec2 fragTexCoord;
@@ -160,7 +181,8 @@ internal sealed unsafe class LitShader : IDisposable
         Textured = new Program(TexturedVertex, TexturedFragment, "textured");
         Plain = new Program(PlainVertex, PlainFragment, "plain");
         Shadow = new Program(ShadowVertex, ShadowFragment, "shadow");
-        programs = [Textured, Plain, Shadow];
+        VertexLit = new Program(VertexLitVertex, VertexLitFragment, "vertex-lit");
+        programs = [Textured, Plain, Shadow, VertexLit];
     }
 
     /// <summary>Lit surfaces with a main texture.</summary>
@@ -168,6 +190,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Lit surfaces of their material's colour alone.</summary>
     public Program Plain { get; }
+
+    /// <summary>Plain surfaces lit at their corners (parts drawn a few pixels across).</summary>
+    public Program VertexLit { get; }
 
     /// <summary>Blob shadows (texture alpha times the material's alpha, darkened through the fog).</summary>
     public Program Shadow { get; }

@@ -28,6 +28,9 @@ internal sealed partial class SceneRenderer
         public long LastUsed { get; set; }
         public bool Opaque => Alpha == 255;
 
+        /// <summary>The level of detail of the batch's mesh.</summary>
+        public MeshDetail Detail { get; init; }
+
         /// <summary>True for the parts of animated characters (drawn, and timed, as a pass of their own).</summary>
         public bool Figure { get; init; }
 

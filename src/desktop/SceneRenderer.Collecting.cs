@@ -78,7 +78,7 @@ internal sealed partial class SceneRenderer
             : pixels >= TinyBelowPixels ? MeshDetail.Coarse
             : MeshDetail.Tiny;
 
-        var batch = part.Batches[(int)detail] ??= BatchFor(detail == MeshDetail.Fine ? part.Fine : meshes.DataOf(r, detail)!, r.Material, figure);
+        var batch = part.Batches[(int)detail] ??= BatchFor(detail == MeshDetail.Fine ? part.Fine : meshes.DataOf(r, detail)!, r.Material, figure, detail);
         if (batch.Count == 0)
         {
             drawn.Add(batch);
@@ -106,13 +106,13 @@ internal sealed partial class SceneRenderer
         return part;
     }
 
-    private Batch BatchFor(MeshData data, EngineMaterial m, bool figure)
+    private Batch BatchFor(MeshData data, EngineMaterial m, bool figure, MeshDetail detail)
     {
         var alpha = RaylibSpace.Rgba(m.Color).A;
         var key = new BatchKey(data.Name, m.MainTexture, alpha, figure);
         if (!batches.TryGetValue(key, out var batch))
         {
-            batch = new Batch(data, m.MainTexture, alpha) { Figure = figure };
+            batch = new Batch(data, m.MainTexture, alpha) { Figure = figure, Detail = detail };
             batches[key] = batch;
         }
         return batch;

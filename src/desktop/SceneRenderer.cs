@@ -119,6 +119,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // Opaque surfaces: the figures first (they stand nearest the camera), then what else
         // stands in the scene, the ground and walls behind it last, so the backdrop's hidden
         // pixels fail the depth test before they are shaded.
+        // Opaque surfaces replace what is under them: blending them would only make a software
+        // rasteriser read every pixel back to mix it with an alpha of one.
+        Rlgl.DisableColorBlend();
         passes.Begin(DrawPass.Figures);
         foreach (var b in drawn)
             if (b.Opaque && b.Figure) DrawBatch(b, ProgramFor(b));
@@ -130,6 +133,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Flush();
         foreach (var b in drawn)
             if (b.Opaque && !b.Figure && b.Backdrop) DrawBatch(b, ProgramFor(b));
+        Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -169,7 +173,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         lit.Dispose();
     }
 
-    private LitShader.Program ProgramFor(Batch b) => b.Texture != null ? lit.Textured : lit.Plain;
+    // Plain parts drawn at a lower detail (small on the screen, or far) are lit at their corners.
+    private LitShader.Program ProgramFor(Batch b) =>
+        b.Texture != null ? lit.Textured
+        : b.Detail is MeshDetail.Medium or MeshDetail.Coarse or MeshDetail.Tiny ? lit.VertexLit
+        : lit.Plain;
 
     private void DrawBatch(Batch b, LitShader.Program program, Texture2D? overrideTexture = null)
     {

@@ -46,10 +46,17 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.ImageMipmaps(&withMipmaps);
         var uploaded = Raylib.LoadTextureFromImage(withMipmaps);
         Raylib.UnloadImage(withMipmaps);
-        Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
+        // Bilinear within the nearer mipmap level: blending two levels (trilinear) reads twice the
+        // texels on every pixel, which a software rasteriser pays in full on the ground, for a
+        // difference side-by-side pictures of the arenas do not show.
+        Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
+        Rlgl.TextureParameters(uploaded.Id, GlTextureMinFilter, GlLinearMipmapNearest);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
         return uploaded;
     }
+
+    private const int GlTextureMinFilter = 0x2801;
+    private const int GlLinearMipmapNearest = 0x2701;
 
     public void Dispose()
     {
