@@ -67,8 +67,10 @@ public sealed class UiFocus
 
     /// <summary>
     /// The index of the box nearest to <paramref name="from"/> in a direction, or -1. A box
-    /// counts when its centre lies that way; those level with the start (overlapping it across
-    /// the direction) win over those off to the side, then the nearer along the direction.
+    /// counts when its centre lies that way. Boxes level with the start (overlapping it across
+    /// the direction) are preferred: one off to the side wins only when it is much nearer, by
+    /// about twice the start's size. Then the gap along the direction decides, then how far
+    /// off centre it lies.
     /// </summary>
     public static int Nearest(Rect from, Vector2 direction, IReadOnlyList<Rect> boxes)
     {
@@ -77,6 +79,9 @@ public sealed class UiFocus
         var dir = Vector2.Normalize(direction);
         var across = new Vector2(-dir.Y, dir.X);
         var start = from.Center;
+        var offLevel = 2f * MathF.Max(from.Width, from.Height);
+        var (a0, a1) = Span(from, across);
+        var (_, f1) = Span(from, dir);
         var best = -1;
         var bestScore = float.MaxValue;
         for (var i = 0; i < boxes.Count; i++)
@@ -86,14 +91,11 @@ public sealed class UiFocus
             var along = Vector2.Dot(d, dir);
             if (along < 1f) continue;
             // The gap between the two boxes across the direction: 0 when they overlap there.
-            var (a0, a1) = Span(from, across);
             var (b0, b1) = Span(box, across);
             var gap = MathF.Max(0f, MathF.Max(a0, b0) - MathF.Min(a1, b1));
             // The gap along the direction, from the start's far edge to the box's near edge.
-            var (_, f1) = Span(from, dir);
-            var (n0, _) = Span(box, dir);
-            var ahead = MathF.Max(0f, n0 - f1);
-            var score = ahead + along * 0.25f + gap * 3f + MathF.Abs(Vector2.Dot(d, across)) * 0.3f;
+            var ahead = MathF.Max(0f, Span(box, dir).Min - f1);
+            var score = ahead + along * 0.1f + MathF.Abs(Vector2.Dot(d, across)) * 0.2f + (gap > 0f ? gap * 2f + offLevel : 0f);
             if (score < bestScore)
             {
                 bestScore = score;

@@ -239,4 +239,43 @@ public sealed class KeyboardWalkTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void AScriptsPadButtonsMoveTheFocusPressAndGoBackAndTheDumpNamesTheFocus()
+    {
+        var dir = HeadlessRun.NewDataDir();
+        try
+        {
+            var run = HeadlessRun.Run(dir, 60, $"""
+                3 dump {dir}/menu.json
+                4 pad A down
+                5 pad A up
+                12 dump {dir}/arenas.json
+                13 pad Right down
+                14 pad Right up
+                15 dump {dir}/right.json
+                16 pad B down
+                17 pad B up
+                24 dump {dir}/back.json
+                """, frameTime: 0.05f);
+            Assert.True(run.Exit == 0, run.Stderr);
+            string Focus(string name)
+            {
+                using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, name)));
+                var layout = dump.RootElement.GetProperty("layout");
+                var focus = layout.GetProperty("focus").GetString();
+                if (focus != null) Assert.True(layout.GetProperty("controls").TryGetProperty(focus, out _), $"{focus} is not one of the controls");
+                return dump.RootElement.GetProperty("scene").GetString() + ": " + focus;
+            }
+            Assert.Equal(["Menu: Play Button", "Arenas: Arena Card 1", "Arenas: Arena Card 2", "Menu: Play Button"],
+                [Focus("menu.json"), Focus("arenas.json"), Focus("right.json"), Focus("back.json")]);
+
+            var (_, error) = Engine.Hosting.AutomationScript.Parse("1 pad X down\n");
+            Assert.Contains("'pad' needs BUTTON down|up", error);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
