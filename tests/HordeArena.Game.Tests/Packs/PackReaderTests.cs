@@ -67,7 +67,7 @@ public sealed class PackReaderTests
     public static TheoryData<string> BadPacks => [.. Cases.Keys];
 
     [Theory]
-    [MemberData(nameof(BadPacks))]
+    [MemberData(nameof(BadPacks), DisableDiscoveryEnumeration = true)]
     public void ABadPackIsRefusedWithOneLineNamingTheFileTheEntryAndTheField(string bad)
     {
         var (make, said) = Cases[bad];
