@@ -128,3 +128,21 @@ public sealed class PackReaderTests
         }
     }
 }
+
+public sealed class PackSchemaTests
+{
+    // The names the schema offers are the names the reader takes.
+    [Fact]
+    public void TheSchemasNamesOfKindsAreTheReaders()
+    {
+        var schema = JsonNode.Parse(File.ReadAllText(Path.Combine(TestCatalogue.RepositoryRoot, "docs", "pack.schema.json")))!["$defs"]!;
+        static string[] Enum(JsonNode node) => [.. node["enum"]!.AsArray().Select(n => n!.GetValue<string>()).Order(StringComparer.Ordinal)];
+        static string[] Keys<T>(IReadOnlyDictionary<string, T> names) => [.. names.Keys.Order(StringComparer.Ordinal)];
+        var arena = schema["arena"]!["properties"]!;
+        Assert.Equal(Keys(PackChecks.PropKinds), Enum(arena["obstacles"]!["items"]!["properties"]!["kind"]!));
+        Assert.Equal(Keys(PackChecks.Walls), Enum(arena["walls"]!));
+        Assert.Equal(Keys(PackChecks.GunKinds), Enum(schema["weapon"]!["properties"]!["mesh"]!));
+        Assert.Equal(Keys(PackChecks.Strikes), Enum(schema["jet"]!["properties"]!["strike"]!));
+        Assert.Equal(GameCatalogue.Standard.SkinFamilies.Count - 1, schema["weapon"]!["properties"]!["skinFamily"]!["maximum"]!.GetValue<int>());
+    }
+}

@@ -80,7 +80,7 @@ public static class JetsScene
         var marks = new UiImage[count];
         for (var i = 0; i < count; i++)
         {
-            var card = canvas.Add(Card(hangar, i, catalogue.Jets[i], out tags[i], out marks[i]));
+            var card = canvas.Add(Card(hangar, i, count, catalogue.Jets[i], out tags[i], out marks[i]));
             buttons[i] = card.GetComponent<UiButton>();
         }
         hangar.priceTag = tags;
@@ -135,16 +135,17 @@ public static class JetsScene
         return clutter;
     }
 
-    private static Entity Card(JetsManager hangar, int jet, JetDefinition definition, out UiImage priceTag, out UiImage ownedImage)
+    private static Entity Card(JetsManager hangar, int jet, int count, JetDefinition definition, out UiImage priceTag, out UiImage ownedImage)
     {
-        const float width = 380f;
-        var card = ArmoryUi.Box("Jet" + jet + " Card", Centred(640 + (jet - 1) * (width + 20), 620, width, 150), Palette.PanelSolid, outline: Palette.PanelBorder);
+        // The game's three jets take cards of 380; more share the row between the screen's margins.
+        var width = count <= 3 ? 380f : (1200f - 20f * (count - 1)) / count;
+        var card = ArmoryUi.Box("Jet" + jet + " Card", Centred(640 + (jet - (count <= 3 ? 1f : (count - 1) / 2f)) * (width + 20), 620, width, 150), Palette.PanelSolid, outline: Palette.PanelBorder);
         var click = card.AddComponent(new UiButton()).OnClick;
         if (jet < JetsManager.NamedHandlers) click.Bind(hangar, "Jet" + jet);
         else click.Bind(hangar, nameof(JetsManager.JetAt), jet);
         card.Add(ArmoryUi.Icon("Card Jet", Icons.Jet, ArmoryUi.TopLeft(16, 18, 44, 44), Glow));
-        card.Add(ArmoryUi.Label("Card Name", definition.Name, ArmoryUi.TopLeft(72, 14, 250, 34), Palette.BodySize, Palette.Text, TextAlign.Left, bold: true));
-        card.Add(ArmoryUi.Label("Card Blurb", definition.Blurb, ArmoryUi.TopLeft(72, 48, 290, 24), Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left));
+        card.Add(ArmoryUi.Label("Card Name", definition.Name, ArmoryUi.TopLeft(72, 14, MathF.Min(250, width - 120), 34), Palette.BodySize, Palette.Text, TextAlign.Left, bold: true));
+        card.Add(ArmoryUi.Label("Card Blurb", definition.Blurb, ArmoryUi.TopLeft(72, 48, MathF.Min(290, width - 88), 24), Palette.CaptionSize - 3, Palette.TextDim, TextAlign.Left));
         var locked = card.Add(ArmoryUi.Icon("Card Lock", Icons.Lock, ArmoryUi.TopRight(16, 18, 28, 28), Palette.TextDim));
         var chosenBadge = ArmoryUi.Box("Card Equipped Badge", ArmoryUi.TopRight(14, 16, 32, 32), Palette.Accent, ImageStyle.Circle)
             .With(ArmoryUi.Icon("Card Equipped Tick", Icons.Check, UiRect.Stretch(6, 6, 6, 6), Palette.TextOnAccent));
