@@ -69,7 +69,7 @@ public abstract class SkinScreen : Component
     {
         InitializeTextures();
         // On opening, the stored skin goes on the chosen weapon's display model, whatever its group.
-        SkinPainter.Apply(SkinPainter.ForSelection(rend, selectedPlayer), SkinPainter.ForSelection(textures, selectedTexture));
+        SkinPainter.Apply(SkinPainter.ForSelection(rend, PieceOf(selectedPlayer)), SkinPainter.ForSelection(textures, selectedTexture));
     }
 
     /// <summary>Closes the purchase panel.</summary>
@@ -111,6 +111,16 @@ public abstract class SkinScreen : Component
     protected void ShowCaption()
     {
         if (skinText != null) skinText.Text = Caption;
+    }
+
+    // The rack piece that shows a weapon's gun: the game's own weapon k is piece k; a pack weapon's
+    // piece comes after the showpiece. A number that is no weapon keeps its own place.
+    private int PieceOf(int weapon)
+    {
+        var pieces = GameCatalogue.Of(Runtime).RackPieces;
+        for (var e = 0; e < pieces.Count; e++)
+            if (pieces[e] == weapon && weapon >= 0) return e;
+        return weapon;
     }
 
     private void ApplySkin(int skin)

@@ -85,17 +85,17 @@ public static class WeaponsSceneSkins
         var pieces = catalogue.RackPieces;
         for (var e = 0; e < pieces.Count; e++)
         {
-            var (x, y) = Slot(e);
+            var (x, y, k) = Slot(e, pieces.Count);
             var name = pieces[e] >= 0 ? catalogue.Weapons[pieces[e]].Name : ArmoryCatalogue.ShowpieceName;
-            board.Add(ArmoryUi.Label("Rack Label " + e, name, UiRect.At(Vector2.Zero, new Vector2(x - 96, y + 38), new Vector2(190, 20), new Vector2(0, 0.5f)),
-                Palette.CaptionSize - 6, Palette.Text, TextAlign.Left, bold: true));
-            board.Add(ArmoryUi.Label("Rack Skins " + e, Range(catalogue, e, skinCount), UiRect.At(Vector2.Zero, new Vector2(x + 96, y - 44), new Vector2(150, 18), new Vector2(1, 0.5f)),
-                Palette.CaptionSize - 7, Palette.TextDim, TextAlign.Right));
+            board.Add(ArmoryUi.Label("Rack Label " + e, name, UiRect.At(Vector2.Zero, new Vector2(x - 96 * k, y + 38 * k), new Vector2(190 * k, 20 * k), new Vector2(0, 0.5f)),
+                (Palette.CaptionSize - 6) * k, Palette.Text, TextAlign.Left, bold: true));
+            board.Add(ArmoryUi.Label("Rack Skins " + e, Range(catalogue, e, skinCount), UiRect.At(Vector2.Zero, new Vector2(x + 96 * k, y - 44 * k), new Vector2(150 * k, 18 * k), new Vector2(1, 0.5f)),
+                (Palette.CaptionSize - 7) * k, Palette.TextDim, TextAlign.Right));
         }
         return canvas;
     }
 
-    // The twelve display guns: element k is weapon k's gun, the last a showpiece of its own.
+    // The display guns: the game's twelve (element k is weapon k's gun, the last a showpiece of its own), then a pack weapon's each.
     private static Entity Rack(GameCatalogue catalogue, SkinScreen screen)
     {
         var pieces = catalogue.RackPieces;
@@ -107,16 +107,16 @@ public static class WeaponsSceneSkins
         var models = new Entity[pieces.Count];
         for (var e = 0; e < renderers.Length; e++)
         {
-            var (x, y) = Slot(e);
+            var (x, y, k) = Slot(e, renderers.Length);
             var cell = Showroom.At(x, y, Depth + 0.75f);
-            var cellUnit = Showroom.Scale(Depth + 0.75f);
+            var cellUnit = Showroom.Scale(Depth + 0.75f) * k;
             rack.Add(Parts.Shape("Rack Cell " + e, MeshShape.Cube, cell, new Vector3(204 * cellUnit, 114 * cellUnit, 0.1f), Color.Hex("#263246")));
             var gun = pieces[e] >= 0
                 ? WeaponModels.Gun(catalogue.Weapons[pieces[e]].Look.Weapon, catalogue.Weapons[pieces[e]].Look.Barrels)
                 : WeaponModels.Gun(WeaponClass.Shotgun, 2);
             // Between the cell's skin range at the top and its name at the foot, so a pistol's grip covers neither.
-            var mount = ShowcaseModels.Across(gun, 186 * Showroom.Scale(Depth), 60 * Showroom.Scale(Depth));
-            mount.Transform.LocalPosition = Showroom.At(x, y - 2, Depth);
+            var mount = ShowcaseModels.Across(gun, 186 * k * Showroom.Scale(Depth), 60 * k * Showroom.Scale(Depth));
+            mount.Transform.LocalPosition = Showroom.At(x, y - 2 * k, Depth);
             // Seen from the side, a little from above: the most of each skin shows.
             mount.Transform.LocalRotation = Rotations.Euler(0, 90, 15);
             rack.Add(mount);
@@ -188,7 +188,22 @@ public static class WeaponsSceneSkins
         ];
     }
 
-    private static (float X, float Y) Slot(int element) => (130 + element % 3 * 214, 234 + element / 3 * 122);
+    // The middle of a piece's cell and the cells' scale: the game's twelve pieces fill the board
+    // three across and four down; more pieces take smaller cells, in as many columns as keep them biggest.
+    private static (float X, float Y, float Scale) Slot(int element, int pieces)
+    {
+        var (columns, scale) = (3, 1f);
+        if (pieces > 12)
+        {
+            scale = 0f;
+            for (var c = 4; c <= 6; c++)
+            {
+                var k = MathF.Min(3f / c, 4f / ((pieces + c - 1) / c));
+                if (k > scale) (columns, scale) = (c, k);
+            }
+        }
+        return (23 + (element % columns + 0.5f) * 214 * scale, 173 + (element / columns + 0.5f) * 122 * scale, scale);
+    }
 
     private static string Range(GameCatalogue catalogue, int element, int skinCount)
     {
