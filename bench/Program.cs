@@ -10,6 +10,8 @@ namespace HordeArena.Bench;
 /// prints one joined results table, then times a whole headless match; any other arguments go
 /// to BenchmarkDotNet as usual (e.g. `--filter '*Save*'`). `--crowd [--size WxH] [--frames N] [COUNT...]`
 /// draws zombie crowds in a window beside a minimal raylib reference (see <see cref="CrowdDrawing"/>).
+/// `--sim-crowd [--frames N] [COUNT...]` times the headless simulation of a chasing crowd at each
+/// count (see <see cref="CrowdSimulationRun"/>).
 /// `--scenes [runs]` times every scene change of a tour of the game in fresh processes (window
 /// and headless).
 /// </summary>
@@ -30,6 +32,10 @@ public static class Program
         if (args.Length > 0 && args[0] == "--crowd")
         {
             Environment.Exit(CrowdDrawing.Run(args[1..]));
+        }
+        if (args.Length > 0 && args[0] == "--sim-crowd")
+        {
+            Environment.Exit(CrowdSimulationRun.Run(args[1..]));
         }
         if (args.Length > 0 && args[0] == "--scenes")
         {

@@ -13,7 +13,7 @@ using HordeArena.Game.Zombies;
 namespace HordeArena.Bench;
 
 /// <summary>
-/// A whole frame of a fenced yard with 100, 300 or 500 zombies from the game's own templates chasing a
+/// A whole frame of a fenced yard with 100, 300, 500, 1,000 or 2,000 zombies from the game's own templates chasing a
 /// player who stands his ground (navigation, physics, behaviour and poses), with and without
 /// what a long match leaves behind: 2000 switched-off dead zombies, with their coins and packs
 /// either taken away (as a player picks them up, so the figure is the cost of the bodies alone)
@@ -43,8 +43,11 @@ public class ZombieCrowdBenchmarks
     public Aftermath Left { get; set; }
 
     /// <summary>How many zombies chase the player.</summary>
-    [Params(100, 300, 500)]
+    [Params(100, 300, 500, 1000, 2000)]
     public int Zombies { get; set; }
+
+    /// <summary>The world the crowd lives in.</summary>
+    internal Runtime World => runtime;
 
     private int DeadCount => Left == Aftermath.None ? 0 : 2000;
 

@@ -73,6 +73,9 @@ public sealed partial class PhysicsWorld
 
     internal int StepIndex => stepIndex;
 
+    /// <summary>The solver's world (null until the first body), for the benchmarks' phase timings.</summary>
+    internal World? Solver => world;
+
     /// <summary>Applies queued changes: bodies built or removed, entities moved by code placed.</summary>
     internal void Flush()
     {
@@ -149,6 +152,7 @@ public sealed partial class PhysicsWorld
         NoteStepStart();
         ApplyRequests(dt);
         UpdateShapePoses();
+        filter.Parallel = Multithreaded;
         world.Step(dt, Multithreaded);
         stepIndex++;
         WriteBack();

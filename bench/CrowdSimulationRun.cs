@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace HordeArena.Bench;
+
+/// <summary>
+/// The headless simulation of a crowd chasing the player, the set-up of
+/// <see cref="ZombieCrowdBenchmarks"/> (no aftermath) at each count: frame p50 / p99 / max over a
+/// stretch of frames after the crowd has closed in, the physics step's share of it, and the cost
+/// a zombie, so that a cost growing faster than the crowd shows at a glance.
+/// `--sim-crowd [--frames N] [--phases] [COUNT...]` (default 500 1000 2000, 600 frames); `--phases`
+/// adds, for each count, what the frames allocated, the physics step's own phases, the numbers of
+/// pairs and contacts behind them, and a fingerprint of where every zombie ended up (two builds
+/// that simulate alike print the same one).
+/// </summary>
+public static class CrowdSimulationRun
+{
+    public static int Run(string[] args)
+    {
+        var frames = 600;
+        var phases = false;
+        var counts = new List<int>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--phases") phases = true;
+            else counts.Add(int.Parse(args[i], CultureInfo.InvariantCulture));
+        }
+        if (counts.Count == 0) counts.AddRange([500, 1000, 2000]);
+        Console.WriteLine($"headless crowd simulation, {frames} frames of 1/60 s each after the crowd closed in; load {Load()}");
+        Console.WriteLine("zombies | frame p50 / p99 / max ms | physics step p50 ms | us a zombie (p50) | p50 / first count's p50");
+        double? first = null;
+        foreach (var count in counts)
+        {
+            var r = Measure(count, frames, phases);
+            first ??= r.P50;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{count,7} | {r.P50,8:0.00} / {r.P99,5:0.00} / {r.Max,5:0.00} | {r.PhysicsP50,19:0.00} | {1000 * r.P50 / count,17:0.00} | {r.P50 / first.Value,5:0.00}x"));
+        }
+        Console.WriteLine($"load after: {Load()}");
+        return 0;
+    }
+
+    private static (double P50, double P99, double Max, double PhysicsP50) Measure(int count, int frames, bool phases)
+    {
+        var crowd = new ZombieCrowdBenchmarks { Zombies = count, Left = ZombieCrowdBenchmarks.Aftermath.None };
+        crowd.Setup();
+        try
+        {
+            var times = new double[frames];
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+            for (var i = 0; i < frames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                crowd.Frame();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            if (phases)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  {(GC.GetAllocatedBytesForCurrentThread() - allocated) / frames / 1024.0:0.0} KiB allocated a frame; collections {GC.CollectionCount(0) - gen0} / {GC.CollectionCount(1) - gen1} / {GC.CollectionCount(2) - gen2}; heap {GC.GetTotalMemory(false) / 1048576} MiB; positions {Fingerprint(crowd.World)}"));
+            }
+
+            var physics = new double[Math.Min(frames, 200)];
+            var solver = crowd.World.Physics.Solver!;
+            var spent = new double[(int)Jitter2.World.Timings.Last];
+            var tree = new double[(int)Jitter2.Collision.DynamicTree.Timings.Last];
+            for (var i = 0; i < physics.Length; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                crowd.PhysicsStep();
+                physics[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                for (var k = 0; k < spent.Length; k++) spent[k] += solver.DebugTimings[k] / physics.Length;
+                for (var k = 0; k < tree.Length; k++) tree[k] += solver.DynamicTree.DebugTimings[k] / physics.Length;
+            }
+            if (phases)
+            {
+                Console.WriteLine("  solver ms: " + string.Join(", ", Enumerable.Range(0, spent.Length).Select(k => string.Create(CultureInfo.InvariantCulture, $"{(Jitter2.World.Timings)k} {spent[k]:0.000}"))));
+                Console.WriteLine("  broad phase ms: " + string.Join(", ", Enumerable.Range(0, tree.Length).Select(k => string.Create(CultureInfo.InvariantCulture, $"{(Jitter2.Collision.DynamicTree.Timings)k} {tree[k]:0.000}"))));
+                var (slots, pairs) = solver.DynamicTree.HashSetInfo;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  volumes {solver.DynamicTree.Proxies.Count}, pairs {pairs} ({slots} slots), solver contacts {solver.RawData.ActiveContacts.Length}, touching pairs {crowd.World.Physics.ContactCount}, islands {solver.Islands.Count}"));
+            }
+            Array.Sort(times);
+            Array.Sort(physics);
+            return (Pick(times, 0.5), Pick(times, 0.99), times[^1], Pick(physics, 0.5));
+        }
+        finally
+        {
+            crowd.Cleanup();
+        }
+    }
+
+    /// <summary>A short hash of every zombie's position, bit for bit.</summary>
+    private static string Fingerprint(HordeArena.Engine.Core.Runtime world)
+    {
+        using var hash = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        Span<byte> bytes = stackalloc byte[12];
+        foreach (var zombie in world.FindAllWithTag("Zombie"))
+        {
+            var p = zombie.Transform.Position;
+            BitConverter.TryWriteBytes(bytes, p.X);
+            BitConverter.TryWriteBytes(bytes[4..], p.Y);
+            BitConverter.TryWriteBytes(bytes[8..], p.Z);
+            hash.AppendData(bytes);
+        }
+        return Convert.ToHexString(hash.GetHashAndReset())[..16];
+    }
+
+    private static double Pick(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+
+    private static string Load() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+}
