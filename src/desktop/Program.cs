@@ -28,13 +28,14 @@ public static class Program
             stderr.WriteLine("no display found: set DISPLAY or run with --headless");
             return 1;
         }
-        // The game's textures, sounds and physics get made while the window opens. A run without
-        // a window makes only what it uses, when it uses it: nothing is drawn or heard there, and
-        // its first scene change waiting for the compiler costs no player a moment.
-        if (!options.Headless) ContentWarmup.Start();
+        // The game's textures, sounds, scenes and physics code are made once the first frame is
+        // on screen: that frame makes what it shows itself, with every core to spare. A run
+        // without a window makes only what it uses, when it uses it: nothing is drawn or heard
+        // there, and its first scene change waiting for the compiler costs no player a moment.
         try
         {
-            return GameHost.Run(options, (o, log) => DesktopWindow.Create(o, log, new IconArt()), game, Console.Out, stderr);
+            return GameHost.Run(options, (o, log) => new WarmUpAfterFirstFrame(DesktopWindow.Create(o, log, new IconArt()), ContentWarmup.Start),
+                game, Console.Out, stderr);
         }
         catch (DisplayUnavailableException ex)
         {

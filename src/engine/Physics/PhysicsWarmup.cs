@@ -14,22 +14,36 @@ namespace HordeArena.Engine.Physics;
 /// </summary>
 public static class PhysicsWarmup
 {
+    private static readonly Lock Gate = new();
     private static Thread? thread;
-    private static int started;
+    private static bool started;
+    private static bool worldMade;
 
-    /// <summary>Starts the warm-up (only the first call in a process does anything).</summary>
+    /// <summary>
+    /// Starts the warm-up (only the first call in a process does anything). Once a world of the
+    /// game has made bodies it is too late, and pointless: the code is compiled by then, and a
+    /// warm-up world now would number its bodies among the game's.
+    /// </summary>
     public static void Start()
     {
-        if (Interlocked.Exchange(ref started, 1) != 0) return;
-        var t = new Thread(Run) { IsBackground = true, Name = "physics warm-up", Priority = ThreadPriority.Normal };
-        Volatile.Write(ref thread, t);
-        t.Start();
+        lock (Gate)
+        {
+            if (started || worldMade) return;
+            started = true;
+            thread = new Thread(Run) { IsBackground = true, Name = "physics warm-up", Priority = ThreadPriority.Normal };
+            thread.Start();
+        }
     }
 
-    /// <summary>Waits for a running warm-up to end (not on the warm-up's own thread).</summary>
+    /// <summary>Called before a world makes its first body: waits for a running warm-up to end (not on the warm-up's own thread).</summary>
     internal static void WaitUntilDone()
     {
-        var t = Volatile.Read(ref thread);
+        Thread? t;
+        lock (Gate)
+        {
+            worldMade = true;
+            t = thread;
+        }
         if (t != null && t != Thread.CurrentThread) t.Join();
     }
 

@@ -8,7 +8,7 @@ namespace HordeArena.Game.Content;
 
 /// <summary>
 /// Paints the textures and skins, synthesises the sounds and builds the scenes of the whole game
-/// on background threads as soon as the game starts, once per process, so that entering a
+/// on background threads once the window shows its first frame, once per process, so that entering a
 /// screen or an arena for the first time finds its content made (and its code compiled) instead
 /// of making it while the window waits. All
 /// of it is deterministic and cached: a scene that asks for something still being made waits
@@ -80,7 +80,7 @@ public static class ContentWarmup
         world.BuildDetached(scene);
     }
 
-    /// <summary>Starts the warm-up (only the first call in a process does anything).</summary>
+    /// <summary>Starts the warm-up, the physics included (only the first call in a process does anything).</summary>
     public static void Start()
     {
         if (Interlocked.Exchange(ref started, 1) != 0) return;
