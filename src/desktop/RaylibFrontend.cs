@@ -415,8 +415,8 @@ public sealed class RaylibFrontend : IFrontend
     private void UpdateScreenSize()
     {
         if (runtime == null) return;
-        runtime.Ui.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
-        runtime.Ui.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        // The screens lay out at a size a recording can say (see HostOptions.ClampWindowSize).
+        (runtime.Ui.ScreenWidth, runtime.Ui.ScreenHeight) = HostOptions.ClampWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private Vector3? Listener()

@@ -1,4 +1,3 @@
-using System.Reflection;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Hosting;
 using HordeArena.Game.Arena;
@@ -19,9 +18,12 @@ public static class GameSetup
     /// <summary>The game as the host runs it, replays included.</summary>
     public static IGameInstaller Game { get; } = new Installer();
 
-    /// <summary>The game's version, as its replays carry it.</summary>
-    public static string Version { get; } =
-        typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+    /// <summary>
+    /// The game's version as its replays carry it: the fingerprint of its rules, made at build time
+    /// from what decides a match (not the commit), so a rebuild that changes only drawing, sound
+    /// or docs plays the replays of the build before.
+    /// </summary>
+    public static string Version => "rules-" + RulesFingerprint.Value;
 
     /// <summary>
     /// The game as the host runs it with the items of a catalogue (the standard one and its

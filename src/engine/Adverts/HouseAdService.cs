@@ -178,6 +178,34 @@ public sealed class HouseAdService : IAdvertPlacements, IBannerService, IAdvertA
         return true;
     }
 
+    /// <summary>The advert on screen as one line ("video Interstitial 12.5": placement, kind, the time it came up), or null.</summary>
+    public string? SaveShowing() =>
+        current is { } c ? string.Create(CultureInfo.InvariantCulture, $"{c.Placement} {c.Kind} {c.Since:R}") : null;
+
+    /// <summary>
+    /// Puts an advert that was on screen in a recorded world back on screen, as it stood there
+    /// (its timers and counts come with <see cref="RestoreState"/>, which goes first):
+    /// <paramref name="finished"/> hears how it ends. False, and nothing changed, when the text is
+    /// not one or an advert is up already.
+    /// </summary>
+    public bool RestoreShowing(string saved, Action<ShowResult>? finished)
+    {
+        ArgumentNullException.ThrowIfNull(saved);
+        var parts = saved.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (current != null || parts.Length != 3 || !catalogue.ContainsKey(parts[0])
+            || !Enum.TryParse<HouseAdKind>(parts[1], ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || kind == HouseAdKind.Banner
+            || !double.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var since) || !double.IsFinite(since))
+            return false;
+        current = new Showing(parts[0], kind, since, finished);
+        readyAt[parts[0]] = double.PositiveInfinity;
+        runtime.Ui.Blocked = true;
+        overlay ??= HouseAdOverlay.Create(runtime, style, OnOverlayButton);
+        // The creative it showed: the show before the count went on.
+        overlay.Open(kind, creatives[((showsSoFar - 1) % creatives.Count + creatives.Count) % creatives.Count], testMode);
+        overlay.Refresh(kind, (float)(Now - since));
+        return true;
+    }
+
     /// <summary>
     /// Makes the entities the service shows adverts and banners on now rather than at the first
     /// show (a replayed world makes them where the recorded world had them).

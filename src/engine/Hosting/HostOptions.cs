@@ -16,6 +16,14 @@ public sealed record HostOptions
     public static bool IsWindowSize(int width, int height) =>
         width is >= MinWidth and <= MaxWidth && height is >= MinHeight and <= MaxHeight;
 
+    /// <summary>
+    /// The size the game lays its screens out at for a window of any size: a window dragged or
+    /// spanned past the largest size (or shrunk below the smallest, as a minimised one reports)
+    /// lays out at the nearest size the game accepts, and a recording says that size.
+    /// </summary>
+    public static (int Width, int Height) ClampWindowSize(int width, int height) =>
+        (Math.Clamp(width, MinWidth, MaxWidth), Math.Clamp(height, MinHeight, MaxHeight));
+
     /// <summary>Run without a window or audio, advancing fixed frame times.</summary>
     public bool Headless { get; init; }
 

@@ -23,7 +23,10 @@ public sealed class ReplayFile
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    /// <summary>The version of the game that recorded it (another version may play a match out differently).</summary>
+    /// <summary>
+    /// The rules the recording build played by (its rules fingerprint): a build with other rules may
+    /// play the match out differently, any build with the same plays it to the same end.
+    /// </summary>
     public required string GameVersion { get; init; }
 
     /// <summary>The scene the match was played in.</summary>
@@ -178,7 +181,7 @@ public sealed class ReplayFile
         }
         if (!header.TryGetValue("game", out var version) || version != gameVersion)
         {
-            error = $"was recorded by game version {version ?? "unknown"}; this is {gameVersion}, which may play it out differently";
+            error = $"was recorded by game version {version ?? "unknown"}; this build is {gameVersion}, whose rules may play it out differently";
             return null;
         }
         var last = lines.LastOrDefault(l => l.Length > 0) ?? "";

@@ -108,11 +108,12 @@ public sealed class SessionRecorder : IDisposable
             frameTime = dt;
             Line($"frametime {N(dt)}");
         }
-        var size = (runtime.Ui.ScreenWidth, runtime.Ui.ScreenHeight);
+        // Always a size a script accepts, so the recording replays whatever the window did.
+        var size = HostOptions.ClampWindowSize(runtime.Ui.ScreenWidth, runtime.Ui.ScreenHeight);
         if (size != screen)
         {
             screen = size;
-            Line($"screen {size.ScreenWidth} {size.ScreenHeight}");
+            Line($"screen {size.Width} {size.Height}");
         }
     }
 

@@ -146,6 +146,10 @@ public sealed class AdControllor : Component
         }
     }
 
+    /// <summary>What hears the end of an advert of a placement, as this controller's requests show them.</summary>
+    internal Action<ShowResult>? FinishedFor(string placement) =>
+        placement == rewardedVideo_ad ? VideoFinished : placement == banner_ad ? BannerFinished : null;
+
     /// <summary>Pays for a rewarded video watched to its end; the next save of the game data writes it.</summary>
     public void VideoFinished(ShowResult result)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HordeArena.Engine.Adverts;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Hosting;
 using HordeArena.Game.Ads;
@@ -69,6 +70,7 @@ public sealed class MatchRecorder
             writer = new StreamWriter(path, append: false) { NewLine = "\n" };
             var start = ReplayFile.Capture(runtime, scene, version, SaveFileFormat.Write(data.LiveRecord()));
             if (AdControllor.instance is { } ads && ads.Entity.Runtime == runtime) start.GameValues[ReplayWorld.WaitingAdverts] = ads.WaitingRequests();
+            if (runtime.GetService<IAdvertAutomation>() is HouseAdService house && house.SaveShowing() is { } showing) start.GameValues[ReplayWorld.ShowingAdvert] = showing;
             start.WriteHeader(writer);
             input = new SessionRecorder(runtime, writer);
             runtime.Log.Info($"replay: recording the match in {Path.GetFileName(path)}");

@@ -76,10 +76,20 @@ internal static class ReplayWorld
     /// <summary>The name of the advert requests still waiting when a match began, in a replay's values.</summary>
     public const string WaitingAdverts = "waiting-adverts";
 
-    /// <summary>The replay's world has the match's clocks: the advert requests that were waiting go on waiting here.</summary>
+    /// <summary>The name of the advert on screen when a match began, in a replay's values.</summary>
+    public const string ShowingAdvert = "showing-advert";
+
+    /// <summary>
+    /// The replay's world has the match's clocks: an advert that was on screen is up again, as
+    /// far through as it was, and the advert requests that were waiting go on waiting here.
+    /// </summary>
     public static void TakeOver(Runtime runtime, ReplayFile replay)
     {
-        if (replay.GameValues.TryGetValue(WaitingAdverts, out var waiting) && AdControllor.instance is { } ads && ads.Entity.Runtime == runtime)
+        var ads = AdControllor.instance is { } live && live.Entity.Runtime == runtime ? live : null;
+        if (replay.GameValues.TryGetValue(ShowingAdvert, out var showing) && runtime.GetService<IAdvertAutomation>() is HouseAdService house
+            && !house.RestoreShowing(showing, ads?.FinishedFor(showing.Split(' ')[0])))
+            runtime.Log.Warn($"replay: the advert on screen at the start ('{showing}') could not be put back");
+        if (replay.GameValues.TryGetValue(WaitingAdverts, out var waiting) && ads != null)
             ads.TakeOverRequests(waiting);
     }
 

@@ -51,4 +51,31 @@ public class MatchStateTests
             Assert.Equal(first.Clock.FixedStepCount, second.Clock.FixedStepCount);
         }
     }
+
+    [Theory]
+    // the window's size as the frontend reads it, the line the recording gets
+    [InlineData(1280, 720, "1280 720")]
+    [InlineData(9000, 5000, "7680 4320")]     // spanned across screens, past the largest
+    [InlineData(10240, 1440, "7680 1440")]
+    [InlineData(1, 1, "320 200")]             // a minimised window
+    public void ARecordedWindowSizeIsOneTheReplayAccepts(int width, int height, string recorded)
+    {
+        var rt = TestWorld.Create();
+        var writer = new StringWriter();
+        using var recorder = new SessionRecorder(rt, writer);
+        rt.Ui.ScreenWidth = 1024;
+        rt.Ui.ScreenHeight = 768;
+        rt.Tick(0.02f);
+        rt.Ui.ScreenWidth = width;
+        rt.Ui.ScreenHeight = height;
+        rt.Tick(0.02f);
+
+        var lines = writer.ToString().ReplaceLineEndings("\n");
+        Assert.EndsWith($"1 screen {recorded}\n", lines, StringComparison.Ordinal);
+        var (commands, error) = AutomationScript.Parse(lines);
+        Assert.True(commands != null, error);
+        // What the window lays its screens out at is the size the line says.
+        var (w, h) = HostOptions.ClampWindowSize(width, height);
+        Assert.Equal(recorded, $"{w} {h}");
+    }
 }

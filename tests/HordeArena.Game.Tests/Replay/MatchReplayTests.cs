@@ -43,6 +43,47 @@ public class MatchReplayTests
     }
 
     [Fact]
+    public void AMatchThatBeganUnderAnAdvertReplaysWithTheAdvertUp()
+    {
+        using var run = new MatchRun();
+        // The menu's interstitial, asked for on the way out of the yard, comes up on the frame
+        // the street is chosen: the street begins under it. A press where the pause button is
+        // meets the advert; the advert's close button, after its seconds, ends it.
+        var played = run.Play("""
+            10 click PlayBtn
+            20 click Arena1Btn
+            60 down Shooting BTN
+            400 up Shooting BTN
+            500 click Pause BTN
+            502 ad finished
+            505 click Pause Menu BTN
+            520 ad finished
+            600 ad finished
+            601 click PlayBtn
+            661 click Arena3Btn
+            700 pointer down 1224 44
+            702 pointer up 1224 44
+            880 pointer down 915 541
+            882 pointer up 915 541
+            900 key A down
+            1000 key A up
+            """, frames: 1300, seed: 9);
+        Assert.True(played.Exit == 0, played.Stderr);
+        using (var dump = JsonDocument.Parse(played.Dump))
+        {
+            // Never paused: the press at the pause button met the advert.
+            Assert.Equal("Gameplay Street", dump.RootElement.GetProperty("scene").GetString());
+            Assert.Equal(1f, dump.RootElement.GetProperty("timeScale").GetSingle());
+        }
+
+        var street = File.ReadAllText(run.Replays[1]);
+        Assert.Contains("# value showing-advert video Interstitial ", street, StringComparison.Ordinal);
+        var replayed = run.Replay(run.Replays[1]);
+        Assert.True(replayed.Exit == 0, replayed.Stderr);
+        Assert.Equal(played.Dump, replayed.Dump);
+    }
+
+    [Fact]
     public void TheSecondMatchOfASessionReplaysWithTheAdvertItWasWaitingFor()
     {
         using var run = new MatchRun();
