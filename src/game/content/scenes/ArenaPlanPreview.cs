@@ -7,9 +7,10 @@ namespace HordeArena.Game.Content.Scenes;
 
 /// <summary>
 /// The arena card's picture of an arena that brings no painting of its own: its plan seen from
-/// above, painted from the layout. The ground in its floor's colour inside the walls, every
-/// piece of scenery as its footprint, the pickups, the spawn points in red and the player's
-/// start in the accent colour. Far is up: the player starts facing the top of the picture.
+/// above, painted from the layout. The ground in its floor's colour inside a band of wall, a
+/// faint 4 m grid, every piece of scenery as its footprint, the cash cases in gold and the
+/// ammunition in green, the spawn points in red and the player's start in the accent colour.
+/// Far is up: the player starts facing the top of the picture.
 /// </summary>
 public static class ArenaPlanPreview
 {
@@ -22,27 +23,42 @@ public static class ArenaPlanPreview
         ArgumentNullException.ThrowIfNull(textureName);
         const int w = ArenasScenePreviews.Width, h = ArenasScenePreviews.Height;
         var px = new byte[w * h * 4];
-        var wall = WallColour(layout.Boundary);
-        Fill(px, 0, 0, w, h, wall.Scale(0.45f));
+        Fill(px, 0, 0, w, h, WallColour(layout.Boundary));
 
-        // Metres to pixels: the whole ground, walls included, fits with a margin.
-        var scale = MathF.Min((w - 2 * Margin) / (2f * layout.HalfSize.X + 2f), (h - 2 * Margin) / (2f * layout.HalfSize.Y + 2f));
-        Vector2 ToPixel(Vector3 p) => new(w / 2f + p.X * scale, h / 2f - p.Z * scale);
-        var corner = ToPixel(new Vector3(-layout.HalfSize.X - 1f, 0f, layout.HalfSize.Y + 1f));
-        Fill(px, (int)corner.X, (int)corner.Y, (int)MathF.Ceiling((2f * layout.HalfSize.X + 2f) * scale), (int)MathF.Ceiling((2f * layout.HalfSize.Y + 2f) * scale), wall);
-        var inner = ToPixel(new Vector3(-layout.HalfSize.X, 0f, layout.HalfSize.Y));
-        Fill(px, (int)inner.X, (int)inner.Y, (int)MathF.Round(2f * layout.HalfSize.X * scale), (int)MathF.Round(2f * layout.HalfSize.Y * scale), Floor(layout));
+        // The ground fills the picture inside a band of wall, as a card shows a picture at its own shape.
+        var sx = (w - 2f * Margin) / (2f * layout.HalfSize.X);
+        var sz = (h - 2f * Margin) / (2f * layout.HalfSize.Y);
+        var scale = new Vector2(sx, sz);
+        Vector2 ToPixel(Vector3 p) => new(w / 2f + p.X * sx, h / 2f - p.Z * sz);
+        var floor = Floor(layout);
+        Fill(px, Margin, Margin, w - 2 * Margin, h - 2 * Margin, floor);
+        // A faint grid every 4 m reads as a plan, not a photograph.
+        var line = floor.Scale(0.86f);
+        for (var x = 0f; x <= layout.HalfSize.X; x += 4f)
+            foreach (var side in new[] { x, -x })
+                Fill(px, (int)ToPixel(new Vector3(side, 0, 0)).X, Margin, 1, h - 2 * Margin, line);
+        for (var z = 0f; z <= layout.HalfSize.Y; z += 4f)
+            foreach (var side in new[] { z, -z })
+                Fill(px, Margin, (int)ToPixel(new Vector3(0, 0, side)).Y, w - 2 * Margin, 1, line);
 
         foreach (var item in layout.Scenery)
         {
             var (size, colour, round) = Footprint(item);
-            Box(px, ToPixel(item.Position), size * scale, item.Yaw, colour, round);
+            Box(px, ToPixel(item.Position), size * scale + Vector2.One, item.Yaw, colour.Scale(0.55f), round);
+            Box(px, ToPixel(item.Position), size * scale - Vector2.One, item.Yaw, colour, round);
         }
-        foreach (var p in layout.SuitcasePlaces) Box(px, ToPixel(p), new Vector2(1.2f * scale + 2f), 0f, Color.Hex("#E8C14A"), false);
-        foreach (var p in layout.AmmoPlaces) Box(px, ToPixel(p), new Vector2(1.2f * scale + 2f), 0f, Color.Hex("#6FBF4A"), false);
-        foreach (var p in layout.SpawnPoints) Box(px, ToPixel(p), new Vector2(1.6f * scale + 3f), 0f, Color.Hex("#C8362B"), true);
-        Box(px, ToPixel(layout.PlayerStart), new Vector2(1.8f * scale + 4f), 0f, Palette.Accent, true);
+        foreach (var p in layout.SuitcasePlaces) Marker(px, ToPixel(p), 5f, Color.Hex("#F2C94C"), round: false);
+        foreach (var p in layout.AmmoPlaces) Marker(px, ToPixel(p), 5f, Color.Hex("#7BD15A"), round: false);
+        foreach (var p in layout.SpawnPoints) Marker(px, ToPixel(p), 6f, Color.Hex("#E0452F"), round: true);
+        Marker(px, ToPixel(layout.PlayerStart), 7f, Palette.Accent, round: true);
         return new Texture(textureName, w, h, px);
+    }
+
+    // A place marker: a dark rim round a bright middle, the same size in pixels whatever the arena's.
+    private static void Marker(byte[] px, Vector2 at, float size, Color colour, bool round)
+    {
+        Box(px, at, new Vector2(size + 3f), 0f, Color.Hex("#1A1A1A"), round);
+        Box(px, at, new Vector2(size), 0f, colour, round);
     }
 
     private static Color WallColour(ArenaBoundary boundary) => boundary switch
@@ -58,7 +74,9 @@ public static class ArenaPlanPreview
         var t = layout.GroundTexture;
         var i = ((t.Height / 2) * t.Width + t.Width / 2) * 4;
         var texel = t.Pixels.Length >= i + 4 ? new Color(t.Pixels[i] / 255f, t.Pixels[i + 1] / 255f, t.Pixels[i + 2] / 255f) : Color.Hex("#6E6F70");
-        return new Color(texel.R * layout.GroundTint.R, texel.G * layout.GroundTint.G, texel.B * layout.GroundTint.B);
+        var ground = new Color(texel.R * layout.GroundTint.R, texel.G * layout.GroundTint.G, texel.B * layout.GroundTint.B);
+        // A dark floor is lifted, so the pieces on it stand out in a small picture.
+        return Color.Lerp(ground, Color.White, 0.22f);
     }
 
     // Width along x and depth along z of what a piece of scenery stands on, its colour, and whether it is round.
