@@ -50,6 +50,8 @@ public static class MenuScene
         camera.Transform.Position = new Vector3(0.35f, 1.55f, -5.4f);
         camera.Transform.LookAt(new Vector3(0.35f, 1.05f, 0f));
         camera.AddComponent(new Camera { FieldOfView = 42f });
+        // The character keeps its size and its place beside the play column at any window shape.
+        camera.AddComponent(new MenuFraming { designFieldOfView = 42f });
 
         scene.Add(Props.Ground(40, 40, Textures.Concrete, 3f, Color.Hex("#3A4150")));
         var stand = scene.Add(Parts.Pivot("Stand", StandPosition with { Y = 0 }));
