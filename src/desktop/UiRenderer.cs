@@ -68,11 +68,11 @@ internal sealed class UiRenderer : IDisposable
         if (focused != null) DrawFocusRing(ui.RectOf(focused).Scaled(scale, Vector2.Zero), ui.Focus.RingColor, scale * ui.ScaleOf(focused));
     }
 
-    // The keyboard's focus: a ring just outside the control, in the screen's accent, over a dark edge so it reads on any colour.
+    // The keyboard's focus: a ring just outside the control, over a dark edge so it reads on any colour.
     private static void DrawFocusRing(Rect r, EngineColor color, float scale)
     {
         var pad = 5f * scale;
-        var thick = MathF.Max(2f, 3f * scale);
+        var thick = MathF.Max(2f, 4f * scale);
         var rect = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
         var roundness = Math.Min(1f, 2f * (CornerRadius + 5f) * scale / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
         var outer = new Rectangle(rect.X - thick, rect.Y - thick, rect.Width + 2 * thick, rect.Height + 2 * thick);

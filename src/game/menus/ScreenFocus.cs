@@ -33,14 +33,15 @@ public sealed class ScreenFocus
     private Vector2 held;
     private float heldFor;
     private float nextRepeat;
-    private Vector2 lastPointer;
+    private Vector2? lastPointer;
 
     /// <summary>Starts following a world's keys and gamepad.</summary>
     public ScreenFocus(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         this.runtime = runtime;
-        runtime.Ui.Focus.RingColor = Palette.Accent;
+        // Light, so it reads apart from the accent outlines that mark what is equipped or chosen.
+        runtime.Ui.Focus.RingColor = Palette.Text;
         runtime.InputSampled += Apply;
         // After a frame's scene change or a panel opening, the focus already stands on the new screen's main control.
         runtime.AfterFrame += () => Place();
@@ -71,15 +72,13 @@ public sealed class ScreenFocus
         var candidates = Place();
         var input = runtime.Input;
         var direction = Direction(input);
-        if (candidates == null || candidates.Count == 0) return;
-
-        // The mouse moved onto a control: the focus goes with it, so one highlight shows.
+        // The mouse moved onto a control: the focus goes with it, so one highlight shows. A mouse
+        // that stands still (where it was when the game started) takes nothing.
         var pointer = input.PointerPosition;
-        if (pointer != lastPointer)
-        {
-            lastPointer = pointer;
-            if (runtime.Ui.Hovered is { } hovered && candidates.Exists(c => c.Entity == hovered)) Focus.Set(hovered);
-        }
+        var moved = lastPointer is { } last && pointer != last;
+        lastPointer = pointer;
+        if (candidates == null || candidates.Count == 0) return;
+        if (moved && runtime.Ui.Hovered is { } hovered && candidates.Exists(c => c.Entity == hovered)) Focus.Set(hovered);
 
         if (direction != Vector2.Zero) Focus.Move(direction, candidates);
         else if ((input.GetKeyDown(Key.Enter) && !input.GetKey(Key.Alt)) || input.GetPadDown(PadButton.Confirm)) Focus.Press();
