@@ -122,7 +122,7 @@ public sealed class KeyboardWalkTests
                 if (Controls.Exists(c => c.Name == "Advert Close")) CloseAdvert();
                 else Frames(1);
             }
-            Assert.True(done(), $"never: {what} (in '{World.SceneName}', focus '{Focus}')");
+            Assert.True(done(), $"never: {what} (in '{World.SceneName}', focus '{Focus}', blocked {World.Ui.Blocked}, time scale {World.Clock.TimeScale}): [{string.Join(", ", Controls.Select(c => c.Name))}]");
         }
     }
 
@@ -211,7 +211,7 @@ public sealed class KeyboardWalkTests
             player.Back();
             player.Until(() => !Game.Settings.SettingsScreen.IsOpen(world), "the settings closed");
 
-            // Each arena: in, paused, out to the menu.
+            // Each arena: in, paused, out to the menu; the last one played to its end.
             string[] arenas = [SceneNames.Gameplay, SceneNames.GameplayWarehouse, SceneNames.GameplayStreet];
             for (var i = 0; i < arenas.Length; i++)
             {
@@ -229,8 +229,22 @@ public sealed class KeyboardWalkTests
                 world.Input.Scripted.Held.Clear();
                 player.Frames(1);
                 player.Until(() => player.Focus == "Resume BTN", "the pause panel");
-                player.Press("Pause Menu BTN");
-                player.Until(() => world.SceneName == SceneNames.Menu, "the menu after " + arenas[i]);
+                if (i < arenas.Length - 1)
+                {
+                    player.Press("Pause Menu BTN");
+                    player.Until(() => world.SceneName == SceneNames.Menu, "the menu after " + arenas[i]);
+                    continue;
+                }
+
+                // The last match is played out: its clock runs down to the game-over panel, whose way back is the arena choice.
+                player.Back();
+                player.Until(() => world.Clock.TimeScale > 0f, "the match resumed");
+                world.FindFirst<Game.Arena.GameplayController>()!.timeToCompleteLevel = 0.01f;
+                player.Until(() => player.Focus == "Arenas BTN", "the game-over panel");
+                player.Back();
+                player.Until(() => world.SceneName == SceneNames.Arenas, "the arena choice after the match");
+                player.Back();
+                player.Until(() => world.SceneName == SceneNames.Menu, "the menu at the end");
             }
         }
         finally
