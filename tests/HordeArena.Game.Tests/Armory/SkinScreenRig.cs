@@ -13,12 +13,12 @@ internal sealed class SkinScreenRig<T> where T : SkinScreen, new()
 
     public static readonly Texture Bare = new("bare", 1, 1, [9, 9, 9, 255]);
 
-    public SkinScreenRig(ArmoryWorld world, int textureCount = 38)
+    public SkinScreenRig(ArmoryWorld world, int textureCount = 38, int displays = 12)
     {
         World = world;
         var root = new Entity("Skins");
         Screen = root.AddComponent(new T());
-        Screen.rend = [.. Enumerable.Range(0, 12).Select(i => root.Add(new Entity("Display " + i))
+        Screen.rend = [.. Enumerable.Range(0, displays).Select(i => root.Add(new Entity("Display " + i))
             .AddComponent(new MeshRenderer { Material = new Material { MainTexture = Bare } }))];
         Screen.textures = Skins[..textureCount];
         Screen.skinText = root.Add(new Entity("Caption")).AddComponent(new UiText { Text = "PICK A SKIN" });

@@ -103,6 +103,20 @@ public sealed class SkinScreenTests
     }
 
     [Fact]
+    public void OpeningWithAPackWeaponChosenDressesItsOwnRackPiece()
+    {
+        using var world = new ArmoryWorld();
+        var catalogue = TestCatalogue.WithExamplePack;
+        world.Runtime.SetService(catalogue);
+        world.Data.selectedTexture = 5;
+        world.Data.selectedPlayer = catalogue.Weapons.Count - 1;
+        var rig = new SkinScreenRig<TextureManager>(world, displays: catalogue.RackPieces.Count);
+        var shown = rig.Shown();
+        Assert.Equal(5, shown[catalogue.RackPieces.Count - 1]);
+        Assert.All(shown[..^1], skin => Assert.Equal(-1, skin));
+    }
+
+    [Fact]
     public void ASkinGoesOnTheRenderersOwnMaterialOnly()
     {
         using var world = new ArmoryWorld();

@@ -2,8 +2,8 @@ namespace HordeArena.Game.Content.Catalogue;
 
 /// <summary>
 /// A content pack that has been read and checked as a whole: its name, the file it came from
-/// and a hash of the file's bytes (which a replay records), and the items it adds to the
-/// catalogue, with the damage rows of its weapons' bullets.
+/// and a hash of the file's bytes, and the items it adds to the catalogue, with the damage rows
+/// of its weapons' bullets.
 /// </summary>
 public sealed record ContentPack
 {
