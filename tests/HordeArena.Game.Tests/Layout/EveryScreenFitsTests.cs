@@ -1,5 +1,4 @@
 using System.Text;
-using Xunit.Abstractions;
 
 namespace HordeArena.Game.Tests.Layout;
 
@@ -9,7 +8,7 @@ namespace HordeArena.Game.Tests.Layout;
 /// and the pointer reaches what is drawn. Each screen is opened once and the window resized under
 /// it, as a player dragging its edge would.
 /// </summary>
-public sealed class EveryScreenFitsTests(ITestOutputHelper output)
+public sealed class EveryScreenFitsTests
 {
     public static readonly (int Width, int Height, float UiScale)[] Windows =
     [
@@ -17,14 +16,6 @@ public sealed class EveryScreenFitsTests(ITestOutputHelper output)
         (2560, 1080, 1f), (3440, 1440, 1f), (3840, 2160, 1f), (1280, 1024, 1f), (3840, 1080, 1f),
         (1280, 720, 1.5f), (1920, 1200, 1.5f), (1024, 768, 1.25f), (3840, 2160, 0.75f), (2560, 1080, 0.75f),
     ];
-
-    /// <summary>
-    /// Screens being reworked elsewhere for narrow and wide windows: their rows run and report,
-    /// but do not fail the suite yet. Take a screen off this list once its row passes.
-    /// </summary>
-    private static readonly HashSet<string> PendingScreens = new(StringComparer.Ordinal)
-    {
-    };
 
     public static TheoryData<string> Screens() => new(LayoutGame.Screens.Keys);
 
@@ -46,8 +37,6 @@ public sealed class EveryScreenFitsTests(ITestOutputHelper output)
                     report.Append(System.Globalization.CultureInfo.InvariantCulture, $"{width}x{height} at {group.Key:P0}: {fault}\n");
             }
         }
-        if (report.Length > 0) output.WriteLine(report.ToString());
-        if (PendingScreens.Contains(screen)) return;
         Assert.True(report.Length == 0, $"{screen}:\n{report}");
     }
 
