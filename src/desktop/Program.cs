@@ -29,9 +29,10 @@ public static class Program
             return 1;
         }
         // The game's textures, sounds, scenes and physics code are made once the first frame is
-        // on screen: that frame makes what it shows itself, with every core to spare. A run
-        // without a window makes only what it uses, when it uses it: nothing is drawn or heard
-        // there, and its first scene change waiting for the compiler costs no player a moment.
+        // on screen and the game goes on: that frame makes what it shows itself, with every core
+        // to spare. A run without a window makes only what it uses, when it uses it: nothing is
+        // drawn or heard there, and its first scene change waiting for the compiler costs no
+        // player a moment.
         try
         {
             return GameHost.Run(options, (o, log) => new WarmUpAfterFirstFrame(DesktopWindow.Create(o, log, new IconArt()), ContentWarmup.Start),

@@ -26,21 +26,33 @@ public sealed class WarmUpAfterFirstFrameTests
         public void Dispose() { }
     }
 
-    // The first frame must not share the machine with the warm-up: it starts once that frame is shown, and only once.
+    // The first frame must not share the machine with the warm-up: it starts once that frame is
+    // shown and the game goes on, only once, and never in a run that ends on its first frame.
     [Fact]
-    public void TheWarmUpStartsOnceTheFirstFrameIsDrawnAndNeverAgain()
+    public void TheWarmUpStartsWhenTheGameGoesOnPastItsFirstFrameAndNeverAgain()
     {
+        var runtime = new Runtime(new NullPlatform(), new GameLog());
         var inner = new CountingWindow();
         var drawsWhenStarted = new List<int>();
         using var window = new WarmUpAfterFirstFrame(inner, () => drawsWhenStarted.Add(inner.Draws));
-        var runtime = new Runtime(new NullPlatform(), new GameLog());
 
-        Assert.Equal(1f / 60f, window.NextFrameTime());
+        window.NextFrameTime();
+        window.Draw(runtime);
         Assert.Empty(drawsWhenStarted);
-        while (!window.CloseRequested) window.Draw(runtime);
+        while (!window.CloseRequested)
+        {
+            Assert.Equal(1f / 60f, window.NextFrameTime());
+            window.Draw(runtime);
+        }
 
         Assert.Equal([1], drawsWhenStarted);
         Assert.Equal(" draws=3", window.StatsSuffix());
         Assert.True(window.SaveScreenshot("kept.png"));
+
+        var once = 0;
+        using var firstFrameOnly = new WarmUpAfterFirstFrame(new CountingWindow(), () => once++);
+        firstFrameOnly.NextFrameTime();
+        firstFrameOnly.Draw(runtime);
+        Assert.Equal(0, once);
     }
 }
