@@ -268,9 +268,12 @@ public sealed class KeyboardWalkTests
                 13 pad Right down
                 14 pad Right up
                 15 dump {dir}/right.json
-                16 pad B down
-                17 pad B up
-                24 dump {dir}/back.json
+                16 gamepad 0.9 0.1
+                18 gamepad 0 0
+                19 dump {dir}/stick.json
+                20 pad B down
+                21 pad B up
+                28 dump {dir}/back.json
                 """, frameTime: 0.05f);
             Assert.True(run.Exit == 0, run.Stderr);
             string Focus(string name)
@@ -281,8 +284,9 @@ public sealed class KeyboardWalkTests
                 if (focus != null) Assert.True(layout.GetProperty("controls").TryGetProperty(focus, out _), $"{focus} is not one of the controls");
                 return dump.RootElement.GetProperty("scene").GetString() + ": " + focus;
             }
-            Assert.Equal(["Menu: Play Button", "Arenas: Arena Card 1", "Arenas: Arena Card 2", "Menu: Play Button"],
-                [Focus("menu.json"), Focus("arenas.json"), Focus("right.json"), Focus("back.json")]);
+            // The stick held over two frames steps once.
+            Assert.Equal(["Menu: Play Button", "Arenas: Arena Card 1", "Arenas: Arena Card 2", "Arenas: Arena Card 3", "Menu: Play Button"],
+                [Focus("menu.json"), Focus("arenas.json"), Focus("right.json"), Focus("stick.json"), Focus("back.json")]);
 
             var (_, error) = Engine.Hosting.AutomationScript.Parse("1 pad X down\n");
             Assert.Contains("'pad' needs BUTTON down|up", error);
