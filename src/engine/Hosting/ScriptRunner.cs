@@ -69,8 +69,10 @@ public sealed class ScriptRunner
             case "down":
             case "up":
                 {
-                    if (ads is { AdvertShowing: true } && c.Verb != "up") return "an advert covers the screen";
                     var control = runtime.Ui.FindControl(c.Argument);
+                    // Under an advert only its own controls (Advert Close) take a press, as for a player.
+                    if (ads is { AdvertShowing: true } && c.Verb != "up" && (control == null || !runtime.Ui.TakesInput(control)))
+                        return "an advert covers the screen: click 'Advert Close' once it can close, or send 'ad finished', 'ad skipped' or 'ad failed'";
                     if (control == null) return $"no active control named '{c.Argument}' in scene '{runtime.SceneName}'";
                     if (c.Verb == "click") runtime.Ui.Click(control);
                     else if (c.Verb == "down") runtime.Ui.Down(control);
