@@ -31,8 +31,10 @@ internal sealed class HouseAdOverlay
     {
         Root = root;
         this.style = style;
-        root.Add(Panel("Advert Scrim", UiRect.Stretch(), style.Scrim, ImageStyle.Rectangle));
-        var card = root.Add(Panel("Advert Card", Centre(0, 0, 820, 470), style.Card, ImageStyle.Rounded));
+        var scrim = root.Add(Panel("Advert Scrim", UiRect.Stretch(), style.Scrim, ImageStyle.Rectangle));
+        // A short screen (or a large UI scale) gets the card smaller, with room around it.
+        scrim.AddComponent(new UiScaleBox { DesignSize = new Vector2(820, 470), Padding = (24, 24, 24, 24) });
+        var card = scrim.Add(Panel("Advert Card", UiRect.Stretch(), style.Card, ImageStyle.Rounded));
         card.GetComponent<UiImage>()!.Outline = style.Border;
 
         var artEntity = card.Add(Panel("Advert Art", Top(16, 16, 16, 250), style.Accent, ImageStyle.Rounded));
@@ -121,9 +123,6 @@ internal sealed class HouseAdOverlay
 
     private UiText Label(Entity parent, string name, string text, UiRect rect, float size, TextAlign align) =>
         HouseAdCanvas.Label(parent, name, text, rect, size, align, style.Text);
-
-    private static UiRect Centre(float x, float y, float width, float height) =>
-        UiRect.At(new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(width, height));
 
     // A strip across the parent at a distance from its top, with side insets.
     private static UiRect Top(float left, float top, float right, float height) => new()
