@@ -52,7 +52,8 @@ public sealed class ScreenFocus
     // Puts the focus where it belongs now; null when it is not in play.
     private List<LaidOut>? Place()
     {
-        if (runtime.FindFirst<SettingsScreen>() is { } settings)
+        // Looked up by name and through the match's own reference: a whole-world search each frame would cost a crowded match.
+        if (runtime.Find(SettingsScreen.RootName)?.GetComponent<SettingsScreen>() is { } settings)
         {
             Focus.Ring = false;
             Focus.Set(settings.rows.Count > 0 ? settings.rows[Math.Clamp(settings.Focus, 0, settings.rows.Count - 1)].Control : null);
@@ -119,7 +120,8 @@ public sealed class ScreenFocus
     private bool InPlay()
     {
         if (runtime.Ui.Blocked) return true;
-        if (runtime.FindFirst<GameplayController>() is not { } match) return true;
+        var match = GameplayController.instance is { Entity: { IsDestroyed: false } e } m && e.Runtime == runtime ? m : runtime.FindFirst<GameplayController>();
+        if (match == null) return true;
         return match.pausePanel is { ActiveInHierarchy: true } || match.gameoverPanel is { ActiveInHierarchy: true };
     }
 
