@@ -58,17 +58,19 @@ public sealed class CatalogueExtensionTests
         var runtime = new Runtime(new DesktopPlatform(dir, log, allowBrowser: false), log, seed: 5);
         try
         {
-            GameSetup.Install(runtime, Extended());
+            var catalogue = Extended();
+            var last = catalogue.Arenas.Count;
+            GameSetup.Install(runtime, catalogue);
             Assert.True(runtime.Scenes.Contains(Rooftop));
             runtime.Tick(0.02f);
             runtime.LoadScene(SceneNames.Arenas);
             runtime.Tick(0.02f);
 
-            // The fourth card is the rooftop's, and it takes the player there.
-            var card = runtime.Ui.FindControl("Arena Card 4")!;
+            // The last card is the rooftop's, and it takes the player there.
+            var card = runtime.Ui.FindControl("Arena Card " + last)!;
             Assert.NotNull(card);
-            Assert.Equal("THE ROOFTOP", runtime.Find("Arena Name 4")!.GetComponent<UiText>()!.Text);
-            Assert.Equal("THE STREET", runtime.Find("Arena Name 3")!.GetComponent<UiText>()!.Text);
+            Assert.Equal(RooftopArena.CardName, runtime.Find("Arena Name " + last)!.GetComponent<UiText>()!.Text);
+            Assert.Equal(catalogue.Arenas[^2].CardName, runtime.Find("Arena Name " + (last - 1))!.GetComponent<UiText>()!.Text);
             runtime.Ui.Click(card);
             for (var i = 0; i < 5 && runtime.SceneName != Rooftop; i++) runtime.Tick(0.02f);
             Assert.Equal(Rooftop, runtime.SceneName);
