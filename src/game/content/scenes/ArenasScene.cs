@@ -42,12 +42,16 @@ public static class ArenasScene
             Position = Vector2.Zero, Size = new Vector2(0, HeaderHeight),
         }, Palette.BackgroundLight, ImageStyle.Rectangle));
         // The title keeps clear of the way back on both sides, so it stays centred; a narrow screen draws it smaller.
-        var title = canvas.Add(UiKit.Text("Title Text", "CHOOSE AN ARENA", Across(TitleInset, 34, 70), Palette.TitleSize - 4, TextAlign.Center, Palette.Text));
+        // On a very wide window the way back stays near the title instead of at the far edge.
+        var header = canvas.Add(new Entity("Header Frame"));
+        header.AddComponent(UiRect.Stretch());
+        header.AddComponent<UiMaxWidth>();
+        var title = header.Add(UiKit.Text("Title Text", "CHOOSE AN ARENA", Across(TitleInset, 34, 70), Palette.TitleSize - 4, TextAlign.Center, Palette.Text));
         title.GetComponent<UiText>()!.Bold = true;
-        canvas.Add(UiKit.Text("Subtitle Text", "Survive until the clock runs out. Every kill counts.", Across(TitleInset, 104, 30),
+        header.Add(UiKit.Text("Subtitle Text", "Survive until the clock runs out. Every kill counts.", Across(TitleInset, 104, 30),
             Palette.CaptionSize + 2, TextAlign.Center, Palette.TextDim));
 
-        var back = canvas.Add(UiKit.Button("Back Button", "< MENU", UiRect.At(new Vector2(0, 0), new Vector2(Palette.Margin, 44), new Vector2(170, 60), new Vector2(0, 0)),
+        var back = header.Add(UiKit.Button("Back Button", "< MENU", UiRect.At(new Vector2(0, 0), new Vector2(Palette.Margin, 44), new Vector2(170, 60), new Vector2(0, 0)),
             nav, nameof(ButtonsManager.MenuBtn), Palette.Neutral, Palette.BodySize - 2));
         back.FindChild("Back Button Label")!.GetComponent<UiText>()!.Bold = true;
 

@@ -36,10 +36,14 @@ public static class MenuScene
 
         var canvas = scene.Add(UiKit.Canvas("Menu Canvas"));
         var data = scene.Add("Menu Data").AddComponent(new MenuData { players = models });
-        AddHeader(canvas, data);
-        AddPlayColumn(canvas, nav);
+        // On a very wide window the menu's groups stay together near the middle.
+        var frame = canvas.Add(new Entity("Menu Frame"));
+        frame.AddComponent(UiRect.Stretch());
+        frame.AddComponent<UiMaxWidth>();
+        AddHeader(frame, data);
+        AddPlayColumn(frame, nav);
         var social = scene.Add("Social Media").AddComponent<SocialMedia>();
-        MenuSceneSocial.Add(canvas, social, nav);
+        MenuSceneSocial.Add(frame, canvas, social, nav);
 
         nav.loadingImg = LoadingPictures.Build(scene);
     }

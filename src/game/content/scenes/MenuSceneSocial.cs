@@ -16,11 +16,12 @@ internal static class MenuSceneSocial
         ("INSTAGRAM", nameof(SocialMedia.Instagram), "#B4489A"),
     ];
 
-    public static void Add(Entity canvas, SocialMedia social, ButtonsManager nav)
+    /// <summary>Adds the corner links to the menu's frame and the social panel over the whole canvas.</summary>
+    public static void Add(Entity frame, Entity canvas, SocialMedia social, ButtonsManager nav)
     {
-        canvas.Add(UiKit.Button("Social Button", "FOLLOW US", UiRect.At(new Vector2(0, 1), new Vector2(Palette.Margin, -Palette.Margin), new Vector2(210, 56), new Vector2(0, 1)),
+        frame.Add(UiKit.Button("Social Button", "FOLLOW US", UiRect.At(new Vector2(0, 1), new Vector2(Palette.Margin, -Palette.Margin), new Vector2(210, 56), new Vector2(0, 1)),
             social, nameof(SocialMedia.OpenSocialMedia), Palette.Neutral, Palette.CaptionSize + 2));
-        var privacy = canvas.Add(UiKit.Button("Privacy Button", "Advert privacy", UiRect.At(new Vector2(1, 1), new Vector2(-Palette.Margin, -Palette.Margin), new Vector2(200, 40), new Vector2(1, 1)),
+        var privacy = frame.Add(UiKit.Button("Privacy Button", "Advert privacy", UiRect.At(new Vector2(1, 1), new Vector2(-Palette.Margin, -Palette.Margin), new Vector2(200, 40), new Vector2(1, 1)),
             nav, nameof(ButtonsManager.AdsPrivacy), Palette.Panel, Palette.CaptionSize));
         privacy.FindChild("Privacy Button Label")!.GetComponent<UiText>()!.Color = Palette.TextDim;
 
