@@ -66,7 +66,7 @@ public static class CrowdDrawing
         {
             using var window = new RaylibFrontend(new RaylibOptions
             {
-                Width = width, Height = height, NoAudio = true, TargetFps = 0, Log = log, Stats = true, FinishPasses = finishPasses,
+                Width = width, Height = height, NoAudio = true, TargetFps = 0, Log = log, Icons = new IconArt(), Stats = true, FinishPasses = finishPasses,
             });
             window.Attach(runtime);
             GameSetup.Install(runtime);
