@@ -150,7 +150,7 @@ public sealed class ScreenFocus
         string Of(int n) => n.ToString(CultureInfo.InvariantCulture);
         var home = Named("Resume BTN") ?? Named("Arenas BTN") ?? Named("Play Button") ?? Named("Arena Card 1");
         if (home == null && data != null)
-            home = Named("Player" + Of(data.selectedWeapon) + " Card") ?? Named("Texture" + Of(data.selectedTexture) + " Swatch")
+            home = Named("Player" + Of(data.selectedPlayer) + " Card") ?? Named("Texture" + Of(data.selectedTexture) + " Swatch")
                 ?? Named("Jet" + Of(data.selectedjets) + " Card");
         return home ?? candidates.Find(c => Array.IndexOf(BackControls, c.Name) < 0).Entity;
     }

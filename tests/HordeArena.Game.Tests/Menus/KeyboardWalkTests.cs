@@ -168,6 +168,8 @@ public sealed class KeyboardWalkTests
             Assert.True(Game.Menus.ScreenFocus.IsBuy(player.Focus!), player.Focus);
             player.Confirm();
             player.Until(() => data().players[1], "weapon 1 bought");
+            player.Press("Player1 Card");
+            player.Until(() => data().selectedPlayer == 1, "weapon 1 equipped");
             player.Press("Operators Tab");
             player.Until(() => world.Find("Operators Panel")?.ActiveInHierarchy == true, "the operators tab");
             player.Press("Weapons Tab");
@@ -190,6 +192,13 @@ public sealed class KeyboardWalkTests
             player.Until(() => data().selectedTexture == 9, "skin 9 chosen");
             player.Back();
             player.Go("Back Button");
+            player.Back();
+            player.Until(() => world.SceneName == SceneNames.Menu, "back on the menu");
+
+            // Back in the roster, the focus starts on the weapon now equipped.
+            player.Press("Weapons Button");
+            player.Until(() => world.SceneName == SceneNames.Weapons && player.Focus != null, "the roster again");
+            Assert.Equal("Player1 Card", player.Focus);
             player.Back();
             player.Until(() => world.SceneName == SceneNames.Menu, "back on the menu");
 
