@@ -21,8 +21,6 @@ internal sealed class ColliderShape : TransformedShape
         Record = record;
         Entity = entity;
         IsStatic = record.IsStatic;
-        Kinematic = record.Kinematic;
-        Upright = record.Upright;
         IsTrigger = collider?.IsTrigger ?? false;
         Layer = collider?.Layer ?? CollisionLayers.Default;
         Mask = collider?.CollidesWith ?? CollisionLayers.Everything;
@@ -55,12 +53,6 @@ internal sealed class ColliderShape : TransformedShape
     public Collider? Collider { get; }
 
     public BodyRecord Record { get; }
-
-    /// <summary>The body's <see cref="BodyRecord.Kinematic"/>, kept here too: the contact filter reads it for every pair, and the shape is at hand there while the record is not.</summary>
-    public bool Kinematic { get; set; }
-
-    /// <summary>The body's <see cref="BodyRecord.Upright"/>, kept here for the same reason.</summary>
-    public bool Upright { get; set; }
 
     /// <summary>The collider's own entity (a child of the body's entity for child colliders).</summary>
     public Entity Entity { get; }

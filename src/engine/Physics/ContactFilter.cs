@@ -24,9 +24,6 @@ internal sealed class ContactFilter : IBroadPhaseFilter
 
     public World? World { get; set; }
 
-    /// <summary>True while the step runs on several threads at once.</summary>
-    public bool Parallel { get; set; }
-
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         // Scenery against scenery and layers that do not meet never get here: see the world's pair filter.
@@ -36,8 +33,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter
             if (ShapeOverlap.Test(a, b)) Note(new TriggerTouch(a, b));
             return false;
         }
-        if (a.Kinematic && b.Kinematic) return false;
-        if (!a.Upright || !b.Upright) return true;
+        if (a.Record.Kinematic && b.Record.Kinematic) return false;
+        if (!a.Record.Upright || !b.Record.Upright) return true;
         if (a.Round && b.Round) return RoundContact(a, b);
         if (a.Round && b.IsBox) return BoxContact(a, b);
         if (b.Round && a.IsBox) return BoxContact(b, a);
@@ -85,16 +82,7 @@ internal sealed class ContactFilter : IBroadPhaseFilter
             normalAtoB = -normalAtoB;
         }
         JVector p1 = onA, p2 = onB, n = normalAtoB;
-        if (Parallel)
-        {
-            World!.RegisterContact(a.ShapeId, b.ShapeId, a.RigidBody!, b.RigidBody!, in p1, in p2, in n);
-            return;
-        }
-        // One thread: the same steps the solver's registration takes, without its per-pair lock.
-        World!.GetOrCreateArbiter(a.ShapeId, b.ShapeId, a.RigidBody!, b.RigidBody!, out var arbiter);
-        ref var data = ref arbiter.Handle.Data;
-        data.ResetMode();
-        data.AddContact(in p1, in p2, in n);
+        World!.RegisterContact(a.ShapeId, b.ShapeId, a.RigidBody!, b.RigidBody!, in p1, in p2, in n);
     }
 
     private void Note(TriggerTouch touch)

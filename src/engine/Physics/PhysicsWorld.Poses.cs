@@ -93,11 +93,6 @@ public sealed partial class PhysicsWorld
             var kinematic = rb.IsKinematic;
             rec.Kinematic = kinematic;
             rec.Upright = rb.FreezeRotation;
-            foreach (var s in rec.Shapes)
-            {
-                s.Kinematic = kinematic;
-                s.Upright = rec.Upright;
-            }
             var gravityOn = !kinematic && rb.UseGravity;
             if (rec.AppliedGravity != gravityOn)
             {

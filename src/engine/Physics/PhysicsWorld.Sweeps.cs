@@ -40,7 +40,6 @@ public sealed partial class PhysicsWorld
             var rb = rec.Rigidbody!;
             var t = rec.Entity.Transform;
             rec.Kinematic = rb.IsKinematic;
-            foreach (var s in rec.Shapes) s.Kinematic = rec.Kinematic;
             var rot = rb.TakeTargetRotation(out var q) ? q : t.Rotation;
             var pos = t.Position;
             var hasMove = rb.TakeTargetPosition(out var target);

@@ -152,7 +152,6 @@ public sealed partial class PhysicsWorld
         NoteStepStart();
         ApplyRequests(dt);
         UpdateShapePoses();
-        filter.Parallel = Multithreaded;
         world.Step(dt, Multithreaded);
         stepIndex++;
         WriteBack();
