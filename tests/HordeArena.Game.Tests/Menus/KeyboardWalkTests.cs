@@ -205,8 +205,15 @@ public sealed class KeyboardWalkTests
             // The hangar: buy the F16 and take it.
             player.Press("Jets Button");
             player.Until(() => world.SceneName == SceneNames.JetsScene, "the hangar");
+            // Back on a dialog is its CANCEL: nothing is bought and the hangar stays.
             player.Press("Jet0 Card");
             player.Until(() => player.Controls.Exists(c => Game.Menus.ScreenFocus.IsBuy(c.Name)), "the jet's purchase dialog");
+            var money = data().money;
+            player.Back();
+            player.Until(() => player.Focus == "Jet0 Card", "the dialog cancelled");
+            Assert.Equal((SceneNames.JetsScene, money, false), (world.SceneName, data().money, data().jets[0]));
+            player.Press("Jet0 Card");
+            player.Until(() => player.Controls.Exists(c => Game.Menus.ScreenFocus.IsBuy(c.Name)), "the jet's purchase dialog again");
             player.Confirm();
             player.Until(() => data().jets[0], "jet 0 bought");
             player.Press("Jet0 Card");
