@@ -183,6 +183,20 @@ public class MatchTests
         Assert.Equal(1f, world.Runtime.Clock.TimeScale);
         Assert.Equal(0f, world.Match.timeToCompleteLevel);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void ACountdownThatStepsExactlyOntoZeroStillEndsTheMatch(int frames)
+    {
+        using var world = new ArenaWorld();
+        world.Match.timeToCompleteLevel = ArenaWorld.Dt * frames;
+        world.Frames(frames + 1);
+        Assert.True(world.Shown("Gameover Panel"));
+        Assert.Equal(0f, world.Match.timeToCompleteLevel);
+        Assert.Equal("LEVEL COMPLETE: 0", world.Text("Countdown Text"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

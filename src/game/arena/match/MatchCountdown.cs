@@ -25,6 +25,9 @@ internal sealed class MatchCountdown(GameplayController match)
         if (match.timeToCompleteLevel > 0f)
         {
             match.timeToCompleteLevel -= match.Time.DeltaTime;
+            // Zero is the ended state, so a step that lands exactly on it would leave the
+            // match running for ever; it has run out, and ends on the next step like any other.
+            if (match.timeToCompleteLevel == 0f) match.timeToCompleteLevel = -float.Epsilon;
         }
         else if (match.timeToCompleteLevel < 0f)
         {
