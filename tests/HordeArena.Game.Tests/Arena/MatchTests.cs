@@ -221,4 +221,27 @@ public class MatchTests
         Assert.Equal(" 18", world.Text("Kills Text"));
         Assert.Equal("KILLS 18     LEVEL 1", world.Text("Gameover Summary Text"));
     }
+
+    [Theory]
+    [InlineData("time out", "YOU SURVIVED", "good")]
+    [InlineData("death", "GAME OVER", "bad")]
+    [InlineData("killed in the wait after the time out", "GAME OVER", "bad")]
+    public void TheGameoverTitleSaysWhetherThePlayerSurvived(string how, string title, string colour)
+    {
+        using var world = new ArenaWorld();
+        if (how == "death") world.Match.HealthPlayer(100f);
+        else world.Match.timeToCompleteLevel = 0.01f;
+        world.Frames(3);
+        if (how.StartsWith("killed", StringComparison.Ordinal))
+        {
+            Assert.Equal("YOU SURVIVED", world.Text("Gameover Title"));
+            world.Match.HealthPlayer(100f);
+            world.Frames(2);
+        }
+
+        Assert.True(world.Shown("Gameover Panel"));
+        Assert.Equal(title, world.Text("Gameover Title"));
+        var drawn = world.Runtime.Find("Gameover Title")!.GetComponent<HordeArena.Engine.UI.UiText>()!.Color;
+        Assert.Equal(colour == "good" ? Game.Content.Palette.Good : Game.Content.Palette.Bad, drawn);
+    }
 }

@@ -218,6 +218,7 @@ internal static class ArenaHud
         card.GetComponent<UiImage>()!.Outline = Palette.PanelBorder;
         var title = UiKit.Text("Gameover Title", "GAME OVER", UiKit.At(0.5f, 0f, 0, 30, 520, 82), Palette.BannerSize * 0.8f, color: Palette.Bad);
         title.GetComponent<UiText>()!.Bold = true;
+        title.AddComponent(new GameoverTitle());
         card.Add(title);
         var summary = UiKit.Text("Gameover Summary Text", "", UiKit.At(0.5f, 0f, 0, 118, 520, 36), Palette.BodySize, color: Palette.TextDim);
         summary.AddComponent(new GameoverSummary());
