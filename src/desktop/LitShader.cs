@@ -151,6 +151,42 @@ internal sealed unsafe class LitShader : IDisposable
         void main() { finalColor = vec4(fragColor, colDiffuse.a); }
         """;
 
+    // Large flat surfaces (the ground) lit at their corners, their texture read per pixel. A
+    // flat face has one normal, so its sunlight and ambient are the same all over it and only
+    // the highlight and the fog change across it, both smoothly over a ground cut into cells a
+    // couple of metres wide. The lighting is linear in the albedo: the corners hand on what the
+    // texture is multiplied by and the light added to it, and each pixel does only that, where
+    // per-pixel lighting would light a screen's worth of ground on a software rasteriser.
+    private const string FlatTexturedVertex = Uniforms + Instanced + """
+        out vec2 fragTexCoord;
+        out vec3 fragScale;
+        out vec3 fragAdd;
+        void main() {
+            vec4 world = instanceWorld();
+            vec4 tint = instanceTint();
+            vec3 n = normalize(worldNormal());
+            // shade() of an albedo a is a * scale + add: add is its value for black.
+            fragAdd = shade(vec3(0.0), n, world.xyz, tint.a);
+            fragScale = (shade(vec3(1.0), n, world.xyz, tint.a) - fragAdd) * tint.rgb;
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FlatTexturedFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragScale;
+        in vec3 fragAdd;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() {
+            vec4 tex = texture(texture0, fragTexCoord);
+            finalColor = vec4(tex.rgb * fragScale + fragAdd, colDiffuse.a * tex.a);
+        }
+        """;
+
     // A shadow is black seen through the fog: the dot texture gives its soft edge.
     private const string ShadowVertex = Uniforms + Instanced + """
         out vec2 fragTexCoord;
@@ -182,7 +218,8 @@ internal sealed unsafe class LitShader : IDisposable
         Plain = new Program(PlainVertex, PlainFragment, "plain");
         Shadow = new Program(ShadowVertex, ShadowFragment, "shadow");
         VertexLit = new Program(VertexLitVertex, VertexLitFragment, "vertex-lit");
-        programs = [Textured, Plain, Shadow, VertexLit];
+        FlatTextured = new Program(FlatTexturedVertex, FlatTexturedFragment, "flat textured");
+        programs = [Textured, Plain, Shadow, VertexLit, FlatTextured];
     }
 
     /// <summary>Lit surfaces with a main texture.</summary>
@@ -193,6 +230,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Plain surfaces lit at their corners (parts drawn a few pixels across).</summary>
     public Program VertexLit { get; }
+
+    /// <summary>Large flat textured surfaces (the ground) lit at their corners.</summary>
+    public Program FlatTextured { get; }
 
     /// <summary>Blob shadows (texture alpha times the material's alpha, darkened through the fog).</summary>
     public Program Shadow { get; }

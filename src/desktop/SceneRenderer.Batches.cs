@@ -31,6 +31,9 @@ internal sealed partial class SceneRenderer
         /// <summary>The level of detail of the batch's mesh.</summary>
         public MeshDetail Detail { get; init; }
 
+        /// <summary>True when every vertex has the same normal (a floor, a strip of road).</summary>
+        public bool Flat { get; } = data.Normals.Length > 0 && Array.TrueForAll(data.Normals, n => n == data.Normals[0]);
+
         /// <summary>True for the parts of animated characters (drawn, and timed, as a pass of their own).</summary>
         public bool Figure { get; init; }
 

@@ -56,6 +56,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Draws every part at full detail, however small (to compare the levels of detail against).</summary>
     internal bool FullDetail { get; set; }
 
+    /// <summary>Lights every surface per pixel (to compare the surfaces lit at their corners against).</summary>
+    internal bool LightEveryPixel { get; set; }
+
     /// <summary>The camera the last frame was drawn with (raylib space).</summary>
     public Camera3D View { get; private set; }
 
@@ -173,10 +176,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         lit.Dispose();
     }
 
-    // Plain parts drawn at a lower detail (small on the screen, or far) are lit at their corners.
+    // Plain parts drawn at a lower detail (small on the screen, or far) are lit at their corners;
+    // the ground and other large flat textured surfaces are lit at their corners too.
     private LitShader.Program ProgramFor(Batch b) =>
-        b.Texture != null ? lit.Textured
-        : b.Detail is MeshDetail.Medium or MeshDetail.Coarse or MeshDetail.Tiny ? lit.VertexLit
+        b.Texture != null ? b.Backdrop && b.Flat && !LightEveryPixel ? lit.FlatTextured : lit.Textured
+        : b.Detail is MeshDetail.Medium or MeshDetail.Coarse or MeshDetail.Tiny && !LightEveryPixel ? lit.VertexLit
         : lit.Plain;
 
     private void DrawBatch(Batch b, LitShader.Program program, Texture2D? overrideTexture = null)

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace HordeArena.Desktop;
 
-/// <summary>Small generated textures: soft round dots for blob shadows, glowing particles and vignettes.</summary>
+/// <summary>Small generated textures: soft round dots for blob shadows and glowing particles.</summary>
 internal static unsafe class SoftTextures
 {
     /// <summary>
@@ -22,21 +22,6 @@ internal static unsafe class SoftTextures
                 var i = (y * size + x) * 4;
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)(t * t * (3 - 2 * t) * 255);
-            }
-        return Upload(pixels, size);
-    }
-
-    /// <summary>A black vignette: clear in the middle, darkening smoothly towards the corners.</summary>
-    public static Texture2D Vignette(int size)
-    {
-        var pixels = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var dx = (x + 0.5f) / size * 2 - 1;
-                var dy = (y + 0.5f) / size * 2 - 1;
-                var t = Math.Clamp((MathF.Sqrt(dx * dx + dy * dy) - 0.45f) / 0.95f, 0f, 1f);
-                pixels[(y * size + x) * 4 + 3] = (byte)(t * t * (3 - 2 * t) * 255);
             }
         return Upload(pixels, size);
     }

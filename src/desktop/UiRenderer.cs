@@ -22,14 +22,13 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly IIconArt? icons;
     private readonly RaylibIconCanvas iconCanvas = new();
-    private readonly Texture2D vignette;
+    private readonly Shader vignette = VignetteFrame.LoadShader();
 
     public UiRenderer(FontSet fonts, TextureCache textures, IIconArt? icons)
     {
         this.fonts = fonts;
         this.textures = textures;
         this.icons = icons;
-        vignette = SoftTextures.Vignette(128);
     }
 
     /// <summary>Draws the world texts, then every canvas.</summary>
@@ -80,7 +79,10 @@ internal sealed class UiRenderer : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, thick, RaylibSpace.Rgba(color));
     }
 
-    public void Dispose() => Raylib.UnloadTexture(vignette);
+    public void Dispose()
+    {
+        if (Raylib.IsShaderValid(vignette)) Raylib.UnloadShader(vignette);
+    }
 
     private void DrawImage(UiImage image, Rectangle rect, UiButton? button, float scale, bool focused)
     {
@@ -159,7 +161,8 @@ internal sealed class UiRenderer : IDisposable
                     Raylib.DrawEllipse((int)(rect.X + rect.Width / 2), (int)(rect.Y + rect.Height / 2), rect.Width / 2, rect.Height / 2, col);
                 break;
             case ImageStyle.Vignette:
-                Raylib.DrawTexturePro(vignette, new Rectangle(0, 0, vignette.Width, vignette.Height), rect, Vector2.Zero, 0f, col);
+                // The vignette darkens the edges: its colour's alpha says how far.
+                VignetteFrame.Draw(rect, new RlColor((byte)0, (byte)0, (byte)0, col.A), vignette);
                 break;
             default:
                 Raylib.DrawRectangleRec(rect, col);

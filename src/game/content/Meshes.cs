@@ -15,17 +15,22 @@ public static class Meshes
     // Lazy, so that a mesh being built ahead of time (ContentWarmup) is waited for, not built twice.
     private static readonly ConcurrentDictionary<string, Lazy<MeshData>> Cache = new(StringComparer.Ordinal);
 
+    // The ground's cells are at most this wide (metres), for the largest arenas' floors.
+    private const float CellSize = 2.5f;
+
     /// <summary>A flat ground of a size, centred, facing up, its texture repeating every <paramref name="tileSize"/> units.</summary>
     public static MeshData Ground(float width, float depth, float tileSize) =>
         Get(Key("ground", width, depth, tileSize), () =>
         {
-            // Split into tiles so that fog and light vary smoothly over a large floor.
+            // Split into cells a few metres across: the renderer lights a floor at its corners,
+            // and the sun's highlight and the fog change smoothly over cells this size.
             var b = new MeshBuilder();
-            const int cells = 8;
-            var cw = width / cells;
-            var cd = depth / cells;
-            for (var z = 0; z < cells; z++)
-                for (var x = 0; x < cells; x++)
+            var across = Math.Clamp((int)MathF.Ceiling(width / CellSize), 8, 64);
+            var down = Math.Clamp((int)MathF.Ceiling(depth / CellSize), 8, 64);
+            var cw = width / across;
+            var cd = depth / down;
+            for (var z = 0; z < down; z++)
+                for (var x = 0; x < across; x++)
                 {
                     var x0 = -width / 2 + x * cw;
                     var z0 = -depth / 2 + z * cd;

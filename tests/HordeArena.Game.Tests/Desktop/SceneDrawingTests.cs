@@ -117,6 +117,35 @@ public sealed class SceneDrawingTests
         Assert.True(worst <= 2, $"a channel differs by {worst} between the plain and the textured drawing");
     }
 
+    // The ground is lit at the corners of its cells and textured per pixel: with the sun's
+    // highlight on it and thick fog over its far side it still looks as it does lit per pixel.
+    [WindowedFact]
+    public void TheGroundLitAtItsCornersLooksAsItDoesLitPerPixel()
+    {
+        using var run = new SceneRun(scene =>
+        {
+            scene.Look = new SceneLook { FogDensity = 0.03f, LightDirection = Vector3.Normalize(new Vector3(0.2f, -0.6f, 1f)) };
+            AddCamera(scene, new Vector3(0, 7f, -8.5f), new Vector3(0, 0, 6f));
+            scene.Add(HordeArena.Game.Content.Parts.Mesh("Ground", HordeArena.Game.Content.Meshes.Ground(110f, 110f, 4f), Vector3.Zero, Color.Hex("#D0D8C0"),
+                texture: HordeArena.Game.Content.Textures.Grass));
+        }, 1280, 720);
+        run.Frames(2);
+        var corners = run.Shot(Pixels);
+        run.Window.Scene.LightEveryPixel = true;
+        run.Frames(2);
+        var perPixel = run.Shot(Pixels);
+
+        var (worst, total) = (0, 0L);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var d = Math.Abs(corners[i] - perPixel[i]);
+            worst = Math.Max(worst, d);
+            total += d;
+        }
+        var mean = total / (double)corners.Length;
+        Assert.True(worst <= 6 && mean <= 0.5, $"a channel differs by up to {worst}, {mean:0.00} on average");
+    }
+
     // Parts that differ only in colour and emission share one call; each still shows its own:
     // a fully emissive part shows exactly its colour, unlit and (without fog) unfogged.
     [WindowedFact]
