@@ -42,6 +42,7 @@ public sealed class RaylibFrontend : IFrontend
     private readonly DrawPasses passes;
     private readonly RenderScale renderScale = new();
     private RenderTexture2D worldPicture;
+    private Shader pictureCopy;
     private long lastShown;
     private Runtime? runtime;
     private long lastFrame;
@@ -97,6 +98,7 @@ public sealed class RaylibFrontend : IFrontend
             uiTextures = new TextureCache();
             fonts = new FontSet(faces.GetAwaiter().GetResult(), options.Log);
             ui = new UiRenderer(fonts, uiTextures, options.Icons);
+            pictureCopy = PlainPrograms.TextureOnly();
             audio = new RaylibAudio(options.NoAudio, options.Log, Listener);
         }
         catch
@@ -310,6 +312,7 @@ public sealed class RaylibFrontend : IFrontend
         uiTextures.Dispose();
         particles.Dispose();
         if (worldPicture.Id != 0) Raylib.UnloadRenderTexture(worldPicture);
+        PlainPrograms.Unload(pictureCopy);
         scene.Dispose();
         Raylib.CloseWindow();
         Volatile.Write(ref open, 0);
@@ -374,8 +377,12 @@ public sealed class RaylibFrontend : IFrontend
                 if (target is { } outer) Raylib.BeginTextureMode(outer);
                 passes.Begin(DrawPass.Upscale);
                 Rlgl.DisableColorBlend();
+                // One unblended quad whose pixels only read the picture (filtered, as it is stretched).
+                var copy = Raylib.IsShaderValid(pictureCopy);
+                if (copy) Raylib.BeginShaderMode(pictureCopy);
                 // Render textures are stored bottom-up: the source is read upside down.
                 Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                if (copy) Raylib.EndShaderMode();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
             }

@@ -22,7 +22,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly IIconArt? icons;
     private readonly RaylibIconCanvas iconCanvas = new();
-    private readonly Shader vignette = VignetteFrame.LoadShader();
+    private readonly Shader colourOnly = PlainPrograms.ColourOnly();
+    private bool drawingShapes;
 
     public UiRenderer(FontSet fonts, TextureCache textures, IIconArt? icons)
     {
@@ -65,11 +66,30 @@ internal sealed class UiRenderer : IDisposable
             }
         }
         if (focused != null) DrawFocusRing(ui.RectOf(focused).Scaled(scale, Vector2.Zero), ui.Focus.RingColor, scale * ui.ScaleOf(focused));
+        ForTextures();
+    }
+
+    // Shapes (panels, bars, circles, icons, the vignette) are drawn with a program that gives
+    // each pixel its colour and nothing else; texts and pictures with raylib's own. Switching
+    // sends what was batched, so the switch is made only where the kind of drawing changes.
+    private void ForShapes()
+    {
+        if (drawingShapes || !Raylib.IsShaderValid(colourOnly)) return;
+        Raylib.BeginShaderMode(colourOnly);
+        drawingShapes = true;
+    }
+
+    private void ForTextures()
+    {
+        if (!drawingShapes) return;
+        Raylib.EndShaderMode();
+        drawingShapes = false;
     }
 
     // The keyboard's focus: a ring just outside the control, over a dark edge so it reads on any colour.
-    private static void DrawFocusRing(Rect r, EngineColor color, float scale)
+    private void DrawFocusRing(Rect r, EngineColor color, float scale)
     {
+        ForShapes();
         var pad = 5f * scale;
         var thick = MathF.Max(2f, 4f * scale);
         var rect = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
@@ -79,10 +99,7 @@ internal sealed class UiRenderer : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, thick, RaylibSpace.Rgba(color));
     }
 
-    public void Dispose()
-    {
-        if (Raylib.IsShaderValid(vignette)) Raylib.UnloadShader(vignette);
-    }
+    public void Dispose() => PlainPrograms.Unload(colourOnly);
 
     private void DrawImage(UiImage image, Rectangle rect, UiButton? button, float scale, bool focused)
     {
@@ -90,6 +107,7 @@ internal sealed class UiRenderer : IDisposable
         if (button != null) tint = ButtonTint(tint, button, focused);
         if (tint.A <= 0.001f || rect.Width <= 0 || rect.Height <= 0) return;
         var col = RaylibSpace.Rgba(tint);
+        ForShapes();
         var roundness = Math.Min(1f, 2f * CornerRadius * scale / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
 
         if (image.Icon is { } icon && icons != null)
@@ -118,6 +136,7 @@ internal sealed class UiRenderer : IDisposable
         else if (image.Texture is { } texture)
         {
             var gpu = textures.Get(texture);
+            ForTextures();
             Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), rect, Vector2.Zero, 0f, col);
         }
         else
@@ -162,7 +181,7 @@ internal sealed class UiRenderer : IDisposable
                 break;
             case ImageStyle.Vignette:
                 // The vignette darkens the edges: its colour's alpha says how far.
-                VignetteFrame.Draw(rect, new RlColor((byte)0, (byte)0, (byte)0, col.A), vignette);
+                VignetteFrame.Draw(rect, new RlColor((byte)0, (byte)0, (byte)0, col.A));
                 break;
             default:
                 Raylib.DrawRectangleRec(rect, col);
@@ -218,6 +237,7 @@ internal sealed class UiRenderer : IDisposable
     // text only the shadow (an outline would blur it); dark text needs neither.
     private void TextLine(string line, Vector2 at, float px, bool bold, RlColor color, bool outline)
     {
+        ForTextures();
         var luma = (0.3f * color.R + 0.59f * color.G + 0.11f * color.B) / 255f;
         if (outline && luma > 0.35f)
         {
@@ -240,6 +260,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         var radius = MathF.Min(rect.Width, rect.Height) / 2;
+        ForShapes();
         if (drawBase)
         {
             Raylib.DrawCircleV(centre, radius, new RlColor(20, 26, 38, 110));

@@ -8,18 +8,10 @@ namespace HordeArena.Desktop;
 /// corners. It is drawn as a grid of shaded quads with the darkness at their corners, leaving
 /// out the cells that are clear all over: a software rasteriser then blends only the frame
 /// around the clear middle, and takes each pixel's colour from its quad's corners instead of
-/// reading a stretched texture, through a program that does nothing else.
+/// reading a stretched texture.
 /// </summary>
 internal static class VignetteFrame
 {
-    // raylib's own program multiplies by a texture on every pixel; the vignette has none.
-    private const string ColourOnly = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor; }
-        """;
-
     // Cells across and down. The darkness curves gently: between the corners of cells this size
     // the straight blend stays within a thousandth of the curve.
     private const int Columns = 24;
@@ -37,18 +29,13 @@ internal static class VignetteFrame
         return t * t * (3 - 2 * t);
     }
 
-    /// <summary>The program the vignette is drawn with (raylib's own vertex stage, the colour alone per pixel).</summary>
-    public static Shader LoadShader() => Raylib.LoadShaderFromMemory(null, ColourOnly);
-
     /// <summary>
     /// Draws the vignette over a rectangle in a colour (its alpha the opacity at the corners),
-    /// through <paramref name="shader"/> from <see cref="LoadShader"/> (raylib's own where it did not compile).
+    /// best under <see cref="PlainPrograms.ColourOnly"/>.
     /// </summary>
-    public static void Draw(Rectangle rect, RlColor color, Shader shader)
+    public static void Draw(Rectangle rect, RlColor color)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0) return;
-        var own = Raylib.IsShaderValid(shader);
-        if (own) Raylib.BeginShaderMode(shader);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0, 0, 1);
@@ -74,7 +61,6 @@ internal static class VignetteFrame
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (own) Raylib.EndShaderMode();
     }
 
     private static void Corner(float x, float y, RlColor color, float alpha)
