@@ -4,7 +4,6 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Platform;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Arena;
-using HordeArena.Game.Content.Arena;
 using HordeArena.Game.State;
 
 namespace HordeArena.Bench;

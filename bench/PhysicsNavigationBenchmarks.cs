@@ -4,7 +4,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Navigation;
 using HordeArena.Engine.Physics;
 using HordeArena.Engine.Platform;
-using HordeArena.Game.Content;
+using HordeArena.Game;
 
 namespace HordeArena.Bench;
 

@@ -6,7 +6,6 @@ using HordeArena.Engine.Physics;
 using HordeArena.Engine.Platform;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Arena;
-using HordeArena.Game.Content.Zombies;
 using HordeArena.Game.State;
 using HordeArena.Game.Zombies;
 

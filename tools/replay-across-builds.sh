@@ -28,7 +28,7 @@ replay "$work/first.json" || { cat "$work/replay.err"; fail "the replay on the b
 recorded="$(sed -n 's/^# game //p' "$replay_file")"
 
 # Only drawing: a colour of the game's palette and a line of the renderer.
-sed -i 's/#3A4A63/#3A4A64/' "$copy/src/game/content/Palette.cs"
+sed -i 's/#3A4A63/#3A4A64/' "$copy/src/game/art/Palette.cs"
 printf '\n// drawn by another build\n' >>"$copy/src/desktop/SceneRenderer.cs"
 build "with other drawing"
 replay "$work/second.json" || { cat "$work/replay.err"; fail "the build with other drawing refused the replay (exit $?)"; }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.State;
 using SharpFuzz;
 

@@ -1,6 +1,6 @@
 using HordeArena.Engine.Hosting;
 using HordeArena.Game;
-using HordeArena.Game.Content;
+using HordeArena.Game.Art;
 
 namespace HordeArena.Desktop;
 

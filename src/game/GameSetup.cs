@@ -1,9 +1,9 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Hosting;
 using HordeArena.Game.Arena;
-using HordeArena.Game.Content;
-using HordeArena.Game.Content.Catalogue;
-using HordeArena.Game.Content.Scenes;
+using HordeArena.Game.Armory;
+using HordeArena.Game.Art;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.Menus;
 using HordeArena.Game.Replay;
 using HordeArena.Game.Settings;

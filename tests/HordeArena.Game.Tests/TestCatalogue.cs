@@ -1,4 +1,4 @@
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 
 namespace HordeArena.Game.Tests;
 

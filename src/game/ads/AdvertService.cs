@@ -1,6 +1,6 @@
 using HordeArena.Engine.Adverts;
 using HordeArena.Engine.Core;
-using HordeArena.Game.Content;
+using HordeArena.Game.Art;
 
 namespace HordeArena.Game.Ads;
 

@@ -1,7 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
-using HordeArena.Game.Content;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.Menus;
 using HordeArena.Game.State;
 

@@ -1,5 +1,4 @@
 using HordeArena.Engine.Core;
-using HordeArena.Game.Content;
 
 namespace HordeArena.Game.Menus;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
-using HordeArena.Game.Content;
+using HordeArena.Game.Art;
 
 namespace HordeArena.Game.Menus;
 

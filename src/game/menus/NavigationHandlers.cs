@@ -1,6 +1,5 @@
 using HordeArena.Engine.Core;
-using HordeArena.Game.Content;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 
 namespace HordeArena.Game.Menus;
 

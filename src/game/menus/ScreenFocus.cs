@@ -4,7 +4,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Input;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Arena;
-using HordeArena.Game.Content;
+using HordeArena.Game.Art;
 using HordeArena.Game.Settings;
 using HordeArena.Game.State;
 

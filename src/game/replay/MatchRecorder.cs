@@ -3,7 +3,7 @@ using HordeArena.Engine.Adverts;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Hosting;
 using HordeArena.Game.Ads;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Replay;

@@ -3,7 +3,7 @@ using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Hosting;
 using HordeArena.Engine.UI;
-using HordeArena.Game.Content;
+using HordeArena.Game.Art;
 
 namespace HordeArena.Game.Replay;
 
@@ -100,7 +100,7 @@ public sealed class ReplayBanner : Component, IReplayBanner
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        var top = Content.Arena.HudFlow.IsNarrow(Runtime.Ui.CanvasRect.Width) ? NarrowStripTop : StripTop;
+        var top = Arena.HudFlow.IsNarrow(Runtime.Ui.CanvasRect.Width) ? NarrowStripTop : StripTop;
         if (area.Position.Y != top) area.Position = new Vector2(0, top);
     }
 

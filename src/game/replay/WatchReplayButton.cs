@@ -32,7 +32,7 @@ internal static class ReplayControls
     /// <summary>The WATCH REPLAY button of the game-over panel.</summary>
     public static Entity WatchButton(Engine.UI.UiRect rect)
     {
-        var button = Content.UiKit.Button(WatchReplayButton.ControlName, "WATCH REPLAY", rect, color: Content.Palette.Neutral);
+        var button = Art.UiKit.Button(WatchReplayButton.ControlName, "WATCH REPLAY", rect, color: Art.Palette.Neutral);
         var watch = button.AddComponent<WatchReplayButton>();
         button.GetComponent<Engine.UI.UiButton>()!.OnClick.Bind(watch, nameof(WatchReplayButton.Watch));
         return button;

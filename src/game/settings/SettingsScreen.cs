@@ -3,7 +3,7 @@ using HordeArena.Engine.Audio;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Input;
 using HordeArena.Engine.UI;
-using HordeArena.Game.Content;
+using HordeArena.Game.Art;
 using HordeArena.Game.Menus;
 
 namespace HordeArena.Game.Settings;

@@ -1,6 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Game.Armory;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 using Microsoft.Win32.SafeHandles;
 
 namespace HordeArena.Game.State;

@@ -5,7 +5,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Effects;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Arena;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Zombies;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HordeArena.Engine.Animation;
 using HordeArena.Engine.Core;
-using HordeArena.Game.Content;
+using HordeArena.Game.Art;
 
 namespace HordeArena.Game.Zombies;
 

@@ -2,7 +2,6 @@ using HordeArena.Engine.Adverts;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Ads;
-using HordeArena.Game.Content;
 using HordeArena.Game.State;
 using HordeArena.Game.Tests.Menus;
 

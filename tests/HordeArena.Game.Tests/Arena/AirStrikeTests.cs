@@ -1,4 +1,4 @@
-using HordeArena.Game.Content.Arena;
+using HordeArena.Game.Arena;
 
 namespace HordeArena.Game.Tests.Arena;
 

@@ -5,7 +5,6 @@ using HordeArena.Engine.Platform;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Ads;
 using HordeArena.Game.Arena;
-using HordeArena.Game.Content.Arena;
 using HordeArena.Game.State;
 using HordeArena.Game.Tests.Ads;
 using HordeArena.Game.Tests.Menus;

@@ -1,9 +1,8 @@
-using HordeArena.Game.Content.Catalogue;
 using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Physics;
 using HordeArena.Game.Arena;
-using HordeArena.Game.Content.Arena;
+using HordeArena.Game.Catalogue;
 
 namespace HordeArena.Game.Tests.Arena;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using HordeArena.Engine.UI;
-using HordeArena.Game.Content.Arena;
+using HordeArena.Game.Arena;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Tests.Arena;

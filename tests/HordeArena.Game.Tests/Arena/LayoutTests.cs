@@ -1,6 +1,6 @@
 using System.Numerics;
-using HordeArena.Game.Content.Arena;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Arena;
+using HordeArena.Game.Catalogue;
 
 namespace HordeArena.Game.Tests.Arena;
 

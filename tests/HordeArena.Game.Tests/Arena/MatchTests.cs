@@ -1,6 +1,6 @@
-using HordeArena.Game.Content.Catalogue;
 using HordeArena.Engine.UI;
-using HordeArena.Game.Content.Arena;
+using HordeArena.Game.Arena;
+using HordeArena.Game.Catalogue;
 
 namespace HordeArena.Game.Tests.Arena;
 
@@ -242,6 +242,6 @@ public class MatchTests
         Assert.True(world.Shown("Gameover Panel"));
         Assert.Equal(title, world.Text("Gameover Title"));
         var drawn = world.Runtime.Find("Gameover Title")!.GetComponent<HordeArena.Engine.UI.UiText>()!.Color;
-        Assert.Equal(colour == "good" ? Game.Content.Palette.Good : Game.Content.Palette.Bad, drawn);
+        Assert.Equal(colour == "good" ? HordeArena.Game.Art.Palette.Good : HordeArena.Game.Art.Palette.Bad, drawn);
     }
 }

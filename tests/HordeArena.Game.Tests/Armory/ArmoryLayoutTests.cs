@@ -2,7 +2,6 @@ using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Rendering;
 using HordeArena.Engine.UI;
-using HordeArena.Game.Content;
 
 namespace HordeArena.Game.Tests.Armory;
 

@@ -1,9 +1,8 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
-using HordeArena.Game.Content.Armory;
-using HordeArena.Game.Content.Catalogue;
-using HordeArena.Game.Content;
+using HordeArena.Game.Art;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Tests.Armory;

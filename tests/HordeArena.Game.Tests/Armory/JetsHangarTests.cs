@@ -1,7 +1,7 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Armory;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 
 namespace HordeArena.Game.Tests.Armory;
 

@@ -1,8 +1,8 @@
-using HordeArena.Game.Content.Catalogue;
 using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Rendering;
 using HordeArena.Game.Armory;
+using HordeArena.Game.Catalogue;
 
 namespace HordeArena.Game.Tests.Armory;
 
@@ -51,12 +51,12 @@ public sealed class WeaponSkinTests
     {
         using var world = new ArmoryWorld();
         world.Data.selectedTexture = skin;
-        var template = Game.Content.Arena.ArenaCharacters.Template(GameCatalogue.Standard.Weapons[weapon], Vector3.Zero, null);
+        var template = HordeArena.Game.Arena.ArenaCharacters.Template(GameCatalogue.Standard.Weapons[weapon], Vector3.Zero, null);
 
         var player = world.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         world.Frame();
 
-        var gun = player.FindInSubtree(Game.Content.CharacterRig.Gun)!;
-        Assert.Same(Game.Content.Skins.Get(skin), gun.GetComponent<MeshRenderer>()!.Material.MainTexture);
+        var gun = player.FindInSubtree(HordeArena.Game.Art.CharacterRig.Gun)!;
+        Assert.Same(HordeArena.Game.Art.Skins.Get(skin), gun.GetComponent<MeshRenderer>()!.Material.MainTexture);
     }
 }

@@ -2,7 +2,7 @@ using System.Text.Json;
 using HordeArena.Desktop;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Hosting;
-using HordeArena.Game.Content;
+using HordeArena.Game.Art;
 using Raylib_cs;
 
 namespace HordeArena.Game.Tests.Desktop;

@@ -126,8 +126,8 @@ public sealed class SceneDrawingTests
         {
             scene.Look = new SceneLook { FogDensity = 0.03f, LightDirection = Vector3.Normalize(new Vector3(0.2f, -0.6f, 1f)) };
             AddCamera(scene, new Vector3(0, 7f, -8.5f), new Vector3(0, 0, 6f));
-            scene.Add(HordeArena.Game.Content.Parts.Mesh("Ground", HordeArena.Game.Content.Meshes.Ground(110f, 110f, 4f), Vector3.Zero, Color.Hex("#D0D8C0"),
-                texture: HordeArena.Game.Content.Textures.Grass));
+            scene.Add(HordeArena.Game.Art.Parts.Mesh("Ground", HordeArena.Game.Art.Meshes.Ground(110f, 110f, 4f), Vector3.Zero, Color.Hex("#D0D8C0"),
+                texture: HordeArena.Game.Art.Textures.Grass));
         }, 1280, 720);
         run.Frames(2);
         var corners = run.Shot(Pixels);
@@ -185,7 +185,7 @@ public sealed class SceneDrawingTests
         {
             AddCamera(scene, new Vector3(0.4f, 1.5f, -distance), new Vector3(0, 1.1f, 0));
             scene.Add(Part("Ground", Vector3.Zero, new Vector3(80f, 1f, 80f), Color.Hex("#6E8A50"), shape: MeshShape.Plane));
-            zombie = HordeArena.Game.Content.Characters.Zombie(big: false, variant: 2);
+            zombie = HordeArena.Game.Art.Characters.Zombie(big: false, variant: 2);
             zombie.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.9f);
             scene.Add(zombie);
         }, 1280, 720);

@@ -1,5 +1,5 @@
 using System.Reflection;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Tests.Flow;

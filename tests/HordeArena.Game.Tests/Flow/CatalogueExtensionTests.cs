@@ -3,11 +3,8 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Platform;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Arena;
-using HordeArena.Game.Content;
-using HordeArena.Game.Content.Arena;
-using HordeArena.Game.Content.Catalogue;
-using HordeArena.Game.Content.Scenes;
-using HordeArena.Game.Content.Zombies;
+using HordeArena.Game.Art;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.Zombies;
 
 namespace HordeArena.Game.Tests.Flow;

@@ -4,7 +4,6 @@ using HordeArena.Engine.Hosting;
 using HordeArena.Engine.Platform;
 using HordeArena.Engine.UI;
 using HordeArena.Game.Arena;
-using HordeArena.Game.Content;
 using HordeArena.Game.Replay;
 using HordeArena.Game.State;
 

@@ -3,7 +3,6 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Input;
 using HordeArena.Engine.Platform;
 using HordeArena.Engine.UI;
-using HordeArena.Game.Content;
 using HordeArena.Game.State;
 using HordeArena.Game.Tests.Flow;
 

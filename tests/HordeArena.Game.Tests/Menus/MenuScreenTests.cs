@@ -2,8 +2,7 @@ using System.Numerics;
 using HordeArena.Engine.Audio;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
-using HordeArena.Game.Content.Catalogue;
-using HordeArena.Game.Content;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.Menus;
 using HordeArena.Game.State;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using HordeArena.Engine.Rendering;
-using HordeArena.Game.Content.Scenes;
+using HordeArena.Game.Menus;
 using HordeArena.Game.Tests.Layout;
 
 namespace HordeArena.Game.Tests.Menus;

@@ -3,7 +3,6 @@ using HordeArena.Engine.Audio;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Platform;
 using HordeArena.Game.Ads;
-using HordeArena.Game.Content;
 using HordeArena.Game.Menus;
 using HordeArena.Game.State;
 using HordeArena.Game.Tests.Ads;

@@ -2,7 +2,6 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Input;
 using HordeArena.Engine.Platform;
 using HordeArena.Engine.UI;
-using HordeArena.Game.Content;
 using HordeArena.Game.Menus;
 
 namespace HordeArena.Game.Tests.Menus;

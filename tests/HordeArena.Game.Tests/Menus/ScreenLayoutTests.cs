@@ -1,6 +1,5 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.UI;
-using HordeArena.Game.Content;
 using HordeArena.Game.Replay;
 using HordeArena.Game.Tests.Armory;
 

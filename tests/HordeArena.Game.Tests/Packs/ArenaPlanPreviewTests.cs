@@ -1,7 +1,6 @@
 using System.Numerics;
-using HordeArena.Game.Content;
-using HordeArena.Game.Content.Arena;
-using HordeArena.Game.Content.Scenes;
+using HordeArena.Game.Arena;
+using HordeArena.Game.Art;
 
 namespace HordeArena.Game.Tests.Packs;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.State;
 using HordeArena.Game.Tests.Flow;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 
 namespace HordeArena.Game.Tests.Packs;
 
@@ -104,7 +104,7 @@ public sealed class PackReaderTests
         Assert.Equal(("Dock Runner", 60f, (4f, 5f)), (kind.Name, kind.Health, kind.Arrival!.Value));
         Assert.True(kind.ComesTo(arena.Scene));
         Assert.False(kind.ComesTo(standard.Arenas[0].Scene));
-        Assert.Equal(("WARTHOG", 500000, HordeArena.Game.Content.JetKind.F16), (joined.Jets[^1].Name, joined.Jets[^1].Price, joined.Jets[^1].Model));
+        Assert.Equal(("WARTHOG", 500000, HordeArena.Game.Art.JetKind.F16), (joined.Jets[^1].Name, joined.Jets[^1].Price, joined.Jets[^1].Model));
 
         // The same pack a second time is refused: its names are taken.
         Assert.Throws<PackException>(() => PackReader.Read(TestCatalogue.ExamplePackFile, joined));

@@ -30,8 +30,8 @@ public class RulesFingerprintTests
             .Select(f => RulesFingerprintHash.Relative(root, f))
             .Where(f => !f.Contains("/obj/", StringComparison.Ordinal) && !f.Contains("/bin/", StringComparison.Ordinal));
         Assert.Equal(all.Except(RulesFingerprint.Sources).Order(StringComparer.Ordinal),
-            ["src/engine/Rendering/Material.cs", "src/engine/Rendering/Texture.cs", "src/game/content/IconArt.cs", "src/game/content/Palette.cs",
-             "src/game/content/SoundSynth.cs", "src/game/content/TexturePainter.cs", "src/game/content/Textures.cs", "src/game/content/Waveform.cs"]);
+            ["src/engine/Rendering/Material.cs", "src/engine/Rendering/Texture.cs", "src/game/art/IconArt.cs", "src/game/art/Palette.cs",
+             "src/game/art/SoundSynth.cs", "src/game/art/TexturePainter.cs", "src/game/art/Textures.cs", "src/game/art/Waveform.cs"]);
     }
 
     [Theory]
@@ -39,12 +39,12 @@ public class RulesFingerprintTests
     [InlineData("src/engine/Core/Clock.cs", true)]
     [InlineData("src/engine/Core/GameRandom.cs", true)]
     [InlineData("src/engine/Physics/PhysicsWorld.cs", true)]
-    [InlineData("src/game/content/catalogue/StandardCatalogue.Weapons.cs", true)]
+    [InlineData("src/game/catalogue/StandardCatalogue.Weapons.cs", true)]
     [InlineData("src/game/zombies/EnemyController.cs", true)]
     // what only draws, sounds or documents: it is not
     [InlineData("src/desktop/SceneRenderer.cs", false)]
-    [InlineData("src/game/content/Palette.cs", false)]
-    [InlineData("src/game/content/SoundSynth.cs", false)]
+    [InlineData("src/game/art/Palette.cs", false)]
+    [InlineData("src/game/art/SoundSynth.cs", false)]
     [InlineData("README.md", false)]
     public void TheFingerprintCountsTheRulesAndNothingThatOnlyDraws(string source, bool counted)
     {

@@ -1,4 +1,4 @@
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Tests.State;

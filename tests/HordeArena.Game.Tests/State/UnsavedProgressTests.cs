@@ -1,6 +1,6 @@
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Hosting;
-using HordeArena.Game.Content;
+using HordeArena.Game.Menus;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Tests.State;

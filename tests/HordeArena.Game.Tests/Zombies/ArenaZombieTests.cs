@@ -3,8 +3,7 @@ using HordeArena.Engine.Core;
 using HordeArena.Engine.Navigation;
 using HordeArena.Engine.Platform;
 using HordeArena.Game.Arena;
-using HordeArena.Game.Content;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.Tests.Flow;
 using HordeArena.Game.Zombies;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Effects;
 using HordeArena.Engine.UI;
-using HordeArena.Game.Content.Zombies;
 using HordeArena.Game.Zombies;
 
 namespace HordeArena.Game.Tests.Zombies;

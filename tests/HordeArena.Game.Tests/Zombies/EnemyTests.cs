@@ -2,8 +2,7 @@ using System.Numerics;
 using HordeArena.Engine.Animation;
 using HordeArena.Engine.Audio;
 using HordeArena.Engine.Core;
-using HordeArena.Game.Content;
-using HordeArena.Game.Content.Zombies;
+using HordeArena.Game.Art;
 using HordeArena.Game.Zombies;
 
 namespace HordeArena.Game.Tests.Zombies;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Physics;
-using HordeArena.Game.Content.Zombies;
 using HordeArena.Game.Zombies;
 
 namespace HordeArena.Game.Tests.Zombies;

@@ -1,6 +1,6 @@
 using System.Collections;
 using HordeArena.Engine.Core;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 using HordeArena.Game.State;
 
 namespace HordeArena.Game.Arena.Match;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using HordeArena.Engine.Core;
-using HordeArena.Game.Content.Catalogue;
+using HordeArena.Game.Catalogue;
 
 namespace HordeArena.Game.Arena.Match;
 
