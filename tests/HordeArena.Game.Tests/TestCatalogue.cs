@@ -16,6 +16,14 @@ internal static class TestCatalogue
     /// <summary>The standard game with the example pack loaded.</summary>
     public static GameCatalogue WithExamplePack => Example.Value;
 
+    /// <summary>A roster of the standard game's length in which only the given weapons are owned.</summary>
+    public static bool[] Owned(params int[] weapons)
+    {
+        var owned = new bool[GameCatalogue.Standard.Weapons.Count];
+        foreach (var w in weapons) owned[w] = true;
+        return owned;
+    }
+
     private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

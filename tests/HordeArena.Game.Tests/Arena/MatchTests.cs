@@ -142,10 +142,11 @@ public class MatchTests
         Assert.Equal(ArenaLayouts.Yard.PlayerStart, world.Player.Transform.Position, new ApproxVector(0.05f));
     }
 
+    /// <summary>Choices no character answers to: below the roster, just past its end, and far past it.</summary>
+    public static TheoryData<int> NoCharacter => [-1, GameCatalogue.Standard.Weapons.Count, 99];
+
     [Theory]
-    [InlineData(-1)]
-    [InlineData(11)]
-    [InlineData(99)]
+    [MemberData(nameof(NoCharacter))]
     public void ASavedChoiceWithNoCharacterPlacesTheStartingOne(int selected)
     {
         using var world = new ArenaWorld(save: d => d.selectedPlayer = selected);

@@ -1,3 +1,5 @@
+using HordeArena.Game.Catalogue;
+
 namespace HordeArena.Game.Tests.Armory;
 
 public sealed class WeaponRosterTests
@@ -107,7 +109,7 @@ public sealed class WeaponRosterTests
         roster.Click(roster.Confirm);
 
         Assert.Equal(500000 - 100000, world.Data.money);
-        Assert.Equal([true, false, false, false, true, false, false, false, false, false, false], world.Data.players);
+        Assert.Equal(TestCatalogue.Owned(0, 4), world.Data.players);
         Assert.Equal(1, roster.Confirm.OnClick.CodeListenerCount);
         Assert.True(roster.TagShown(2));
     }
@@ -150,7 +152,7 @@ public sealed class WeaponRosterTests
         roster.Press(7);
         Assert.True(roster.PanelOpen);
         roster.Click(roster.Confirm);
-        Assert.Equal([true, false, true, false, false, false, false, true, false, false, false], world.Data.players);
+        Assert.Equal(TestCatalogue.Owned(0, 2, 7), world.Data.players);
         Assert.Same(world.Data.players, roster.Manager.players);
         Assert.Equal(0, world.Data.money);
 
@@ -160,7 +162,7 @@ public sealed class WeaponRosterTests
         empty.Press(1);
         empty.Click(empty.Confirm);
         Assert.True(bare.Data.players[1]);
-        Assert.Equal(11, bare.Data.players.Length);
+        Assert.Equal(GameCatalogue.Standard.Weapons.Count, bare.Data.players.Length);
     }
 
     [Theory]

@@ -42,7 +42,7 @@ public class MenuScreenTests
     [InlineData(0, 0, 0f, 0, "$ 0", " 0", 0f, 0)]
     [InlineData(1250, 7, 30f, 2, "$ 1250", " 7", 0.3f, 2)]
     [InlineData(-40, 12, 100f, 10, "$ -40", " 12", 1f, 10)]
-    [InlineData(5, 1, 55f, 11, "$ 5", " 1", 0.55f, 0)]   // a save naming a character the menu has no model for
+    [InlineData(5, 1, 55f, 99, "$ 5", " 1", 0.55f, 0)]   // a save naming a character the menu has no model for
     [InlineData(5, 1, 55f, -1, "$ 5", " 1", 0.55f, 0)]
     public void TheMenuShowsMoneyLevelTheBarAndOnlyACopyOfTheChosenCharacterAtItsPlace(
         int money, int level, float progress, int selected, string moneyText, string levelText, float fill, int shown)

@@ -100,7 +100,7 @@ public sealed class SaveFileEdgeTests
         Assert.Null(failure);
 
         Assert.Equal(77, service!.money);
-        Assert.Equal(new[] { true, false, false, false, false, false, false, false, false, false, false }, service.players);
+        Assert.Equal(TestCatalogue.Owned(0), service.players);
         Assert.Equal(before, FileKinds.Of(world.SavePath, followLinks: false));
         Assert.NotEqual(FileKind.Regular, before);
         Assert.Empty(Directory.GetFiles(world.DataDirectory, "*.unreadable-*"));
