@@ -337,6 +337,8 @@ public sealed class RaylibFrontend : IFrontend
     // when it showed a 3D world.
     private bool RenderFrame(Runtime runtime, int width, int height, DrawPasses passes, RenderTexture2D? target)
     {
+        // The interface is shown in this window (fitted into it where it lays out for another size, as a replay does).
+        runtime.Ui.ShownIn = (width, height);
         // Bodies are drawn between their last two physics steps, and put back afterwards.
         runtime.Physics.BeginDrawnPoses();
         try
@@ -422,8 +424,11 @@ public sealed class RaylibFrontend : IFrontend
     private void UpdateScreenSize()
     {
         if (runtime == null) return;
-        // The screens lay out at a size a recording can say (see HostOptions.ClampWindowSize).
-        (runtime.Ui.ScreenWidth, runtime.Ui.ScreenHeight) = HostOptions.ClampWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The screens lay out at a size a recording can say (see HostOptions.ClampWindowSize); a
+        // window past that shows the layout fitted into it.
+        var window = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        (runtime.Ui.ScreenWidth, runtime.Ui.ScreenHeight) = HostOptions.ClampWindowSize(window.Item1, window.Item2);
+        runtime.Ui.ShownIn = window;
     }
 
     private Vector3? Listener()

@@ -24,6 +24,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly RaylibIconCanvas iconCanvas = new();
     private readonly Shader colourOnly = PlainPrograms.ColourOnly();
     private bool drawingShapes;
+    private UiFit fit = UiFit.Identity;
 
     public UiRenderer(FontSet fonts, TextureCache textures, IIconArt? icons)
     {
@@ -32,21 +33,27 @@ internal sealed class UiRenderer : IDisposable
         this.icons = icons;
     }
 
-    /// <summary>Draws the world texts, then every canvas.</summary>
+    /// <summary>
+    /// Draws the world texts, then every canvas. A layout made for another size than the window's
+    /// (a replay keeps the recorded one) is drawn scaled to fit the window and centred, and what
+    /// covers the whole screen (a scrim, the hit vignette) covers the whole window.
+    /// </summary>
     public void Draw(Runtime runtime, int width, int height, SceneRenderer? scene)
     {
         var ui = runtime.Ui;
+        fit = ui.Fit;
         var scale = ui.Scale;
         if (scene != null)
         {
-            foreach (var (text, position) in scene.WorldTexts) DrawWorldText(text, position, scene, width, height, scale);
+            foreach (var (text, position) in scene.WorldTexts) DrawWorldText(text, position, scene, width, height, scale * fit.Scale);
         }
         var focused = ui.Focus.Shown;
+        var screen = ui.CanvasRect;
         foreach (var node in ui.Collect())
         {
             var e = node.Entity;
-            var r = node.Rect.Scaled(scale, Vector2.Zero);
-            var drawScale = scale * node.Scale;
+            var r = fit.IsIdentity || !Covers(node.Rect, screen) ? fit.ToWindow(node.Rect.Scaled(scale, Vector2.Zero)) : new Rect(0, 0, width, height);
+            var drawScale = scale * node.Scale * fit.Scale;
             var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             var button = e.GetComponent<UiButton>();
             foreach (var c in e.Components)
@@ -65,9 +72,12 @@ internal sealed class UiRenderer : IDisposable
                 }
             }
         }
-        if (focused != null) DrawFocusRing(ui.RectOf(focused).Scaled(scale, Vector2.Zero), ui.Focus.RingColor, scale * ui.ScaleOf(focused));
+        if (focused != null) DrawFocusRing(fit.ToWindow(ui.RectOf(focused).Scaled(scale, Vector2.Zero)), ui.Focus.RingColor, scale * ui.ScaleOf(focused) * fit.Scale);
         ForTextures();
     }
+
+    private static bool Covers(Rect a, Rect b) =>
+        a.X <= b.X + 0.01f && a.Y <= b.Y + 0.01f && a.X + a.Width >= b.X + b.Width - 0.01f && a.Y + a.Height >= b.Y + b.Height - 0.01f;
 
     // Shapes (panels, bars, circles, icons, the vignette) are drawn with a program that gives
     // each pixel its colour and nothing else; texts and pictures with raylib's own. Switching
@@ -229,8 +239,9 @@ internal sealed class UiRenderer : IDisposable
         var color = text.Color;
         if (dimmed) color = color.WithAlpha(color.A * 0.5f);
         if (color.A <= 0.001f) return;
+        // Laid out in the layout's pixels; drawn at the window's, at the size the fit gives.
         foreach (var line in layout.Lines)
-            TextLine(line.Text, line.At, layout.Pixels, text.Bold, RaylibSpace.Rgba(color), text.Outline);
+            TextLine(line.Text, fit.ToWindow(line.At), layout.Pixels * fit.Scale, text.Bold, RaylibSpace.Rgba(color), text.Outline);
     }
 
     // Light text gets a dark outline and drop shadow so it reads over the 3D scene; small

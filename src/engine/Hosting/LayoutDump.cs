@@ -17,13 +17,16 @@ public static class LayoutDump
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(w);
         var layout = ScreenLayout.Of(runtime.Ui);
+        // As drawn: a layout shown fitted into a window of another size (a replay) is written in that window's pixels.
+        var window = runtime.Ui.ShownIn ?? layout.Window;
+        var fit = runtime.Ui.Fit;
         w.WriteStartObject("layout");
         w.WriteStartArray("window");
-        w.WriteNumberValue(layout.Window.Width);
-        w.WriteNumberValue(layout.Window.Height);
+        w.WriteNumberValue(window.Width);
+        w.WriteNumberValue(window.Height);
         w.WriteEndArray();
-        Boxes(w, "controls", layout.Controls);
-        Boxes(w, "texts", layout.Texts);
+        Boxes(w, "controls", layout.Controls, fit);
+        Boxes(w, "texts", layout.Texts, fit);
         // The keyboard's and the gamepad's focus, when it stands on one of those controls.
         var focus = runtime.Ui.Focus.Current;
         if (focus != null && layout.Controls.Exists(c => c.Entity == focus)) w.WriteString("focus", focus.Name);
@@ -31,13 +34,14 @@ public static class LayoutDump
         w.WriteEndObject();
     }
 
-    private static void Boxes(Utf8JsonWriter w, string key, List<LaidOut> items)
+    private static void Boxes(Utf8JsonWriter w, string key, List<LaidOut> items, UiFit fit)
     {
         w.WriteStartObject(key);
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var (name, _, box, _) in items)
+        foreach (var (name, _, laidOut, _) in items)
         {
             if (!seen.Add(name)) continue;
+            var box = fit.ToWindow(laidOut);
             var (x0, y0) = (MathF.Round(box.X), MathF.Round(box.Y));
             var (x1, y1) = (MathF.Round(box.X + box.Width), MathF.Round(box.Y + box.Height));
             w.WriteStartArray(name);

@@ -115,6 +115,8 @@ public sealed class ReplayPlayback : IDisposable
     /// </summary>
     public void WindowFrame(float seconds, IInputSource? source)
     {
+        // The window may have set its own size since the last frame: the strip is read and drawn at the recorded one.
+        KeepRecordedScreen();
         ReadPlayer(source);
         if (Paused || Ended || Failure != null)
         {
@@ -135,7 +137,8 @@ public sealed class ReplayPlayback : IDisposable
     }
 
     // The world lays its interface out for the window it was recorded in, so recorded pointer
-    // positions land on the same controls whatever size this window is.
+    // positions land on the same controls whatever size this window is; the window shows that
+    // layout fitted into itself (UiSystem.Fit).
     private void KeepRecordedScreen()
     {
         var next = World.Clock.FrameCount + 1;
@@ -155,7 +158,9 @@ public sealed class ReplayPlayback : IDisposable
         source?.Sample(device);
         bool Pressed(Key k) => device.Held.Contains(k) && !previous.Held.Contains(k);
         bool Pad(PadButton b) => device.Pad.Contains(b) && !previous.Pad.Contains(b);
-        var clicked = device.PointerButtons[0] && !previous.PointerButtons[0] ? World.Ui.ScreenToCanvas(device.PointerPosition) : (Vector2?)null;
+        // The player's pointer is in the real window's pixels, where the recorded layout is shown fitted.
+        var clicked = device.PointerButtons[0] && !previous.PointerButtons[0]
+            ? World.Ui.ScreenToCanvas(World.Ui.Fit.FromWindow(device.PointerPosition)) : (Vector2?)null;
 
         if (Pressed(Key.Escape) || Pressed(Key.Backspace) || Pad(PadButton.Back) || On(clicked, IReplayBanner.LeaveControl)) Left = true;
         if (Pressed(Key.Space) || Pressed(Key.P) || Pad(PadButton.Start) || On(clicked, IReplayBanner.PauseControl)) Paused = !Paused;

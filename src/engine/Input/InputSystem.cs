@@ -94,7 +94,7 @@ public sealed class InputSystem
     /// <summary>True in the frame a pointer button went up.</summary>
     public bool GetMouseButtonUp(int button) => !GetMouseButton(button) && button is >= 0 and < 3 && previous.PointerButtons[button];
 
-    /// <summary>Pointer position in window pixels.</summary>
+    /// <summary>Pointer position in the interface's layout pixels (the window's, unless it is shown fitted into the window).</summary>
     public Vector2 PointerPosition => current.PointerPosition;
 
     internal void BeginFrame()
@@ -104,6 +104,8 @@ public sealed class InputSystem
         if (Source != null)
         {
             Source.Sample(current);
+            // The device's pointer is in window pixels; the interface may be shown fitted into the window.
+            current.PointerPosition = runtime.Ui.Fit.FromWindow(current.PointerPosition);
             current.PointerDeltaX *= DragSensitivity;
             current.RightStickX *= DragSensitivity;
         }

@@ -26,11 +26,21 @@ public sealed class UiSystem
     /// <summary>The keyboard's and the gamepad's focus.</summary>
     public UiFocus Focus { get; }
 
-    /// <summary>Window width in pixels.</summary>
+    /// <summary>The width the interface lays out for, in pixels: the window's (a replay keeps the one it was recorded in).</summary>
     public int ScreenWidth { get; set; } = 1280;
 
-    /// <summary>Window height in pixels.</summary>
+    /// <summary>The height the interface lays out for, in pixels.</summary>
     public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>
+    /// The size of the window the interface is shown in, in pixels, as the window says it; null
+    /// without a window. Where it is not the layout's size (a replay keeps the layout of the window
+    /// it was recorded in), the layout is shown scaled to fit it and centred: see <see cref="Fit"/>.
+    /// </summary>
+    public (int Width, int Height)? ShownIn { get; set; }
+
+    /// <summary>How the layout (of <see cref="ScreenWidth"/> x <see cref="ScreenHeight"/>) is shown in the window.</summary>
+    public UiFit Fit => ShownIn is { } window ? UiFit.Of((ScreenWidth, ScreenHeight), window) : UiFit.Identity;
 
     /// <summary>The smallest and largest <see cref="UiScale"/>.</summary>
     public const float MinUiScale = 0.75f, MaxUiScale = 1.5f;
