@@ -70,7 +70,6 @@ public sealed class ScreenFocus
 
     private void Apply()
     {
-        var candidates = Place();
         var input = runtime.Input;
         var direction = Direction(input);
         // The mouse moved onto a control: the focus goes with it, so one highlight shows. A mouse
@@ -78,12 +77,19 @@ public sealed class ScreenFocus
         var pointer = input.PointerPosition;
         var moved = lastPointer is { } last && pointer != last;
         lastPointer = pointer;
+        var press = (input.GetKeyDown(Key.Enter) && !input.GetKey(Key.Alt)) || input.GetPadDown(PadButton.Confirm);
+        var back = input.GetKeyDown(Key.Backspace) || input.GetPadDown(PadButton.Back);
+        // Nothing asks anything of the focus this frame: it stands where the last frame's end put it,
+        // so the screen's controls are not laid out a second time.
+        if (direction == Vector2.Zero && !press && !back && !moved) return;
+
+        var candidates = Place();
         if (candidates == null || candidates.Count == 0) return;
         if (moved && runtime.Ui.Hovered is { } hovered && candidates.Exists(c => c.Entity == hovered)) Focus.Set(hovered);
 
         if (direction != Vector2.Zero) Focus.Move(direction, candidates);
-        else if ((input.GetKeyDown(Key.Enter) && !input.GetKey(Key.Alt)) || input.GetPadDown(PadButton.Confirm)) Focus.Press();
-        else if (input.GetKeyDown(Key.Backspace) || input.GetPadDown(PadButton.Back)) Back(candidates);
+        else if (press) Focus.Press();
+        else if (back) Back(candidates);
     }
 
     // This frame's step of the focus: on the press of a direction, then again while it is held.
