@@ -12,7 +12,9 @@ namespace HordeArena.Desktop;
 /// of every call on the drawing thread, and an instanced part costs it a pass of its own however
 /// few corners it has: a crowd is thousands of parts of a dozen corners. The corners are lit by
 /// the lit shader's own lighting, as its per-corner program lights them; the triangles go in the
-/// order the instanced calls drew them.
+/// order the instanced calls drew them, but for those facing away from the eye, which the driver
+/// would set up only to cull. The posing runs on the game's threads while the drawing thread
+/// sends the rest of the scene.
 /// </summary>
 internal sealed unsafe class PosedFigures : IDisposable
 {
@@ -48,13 +50,12 @@ internal sealed unsafe class PosedFigures : IDisposable
     private readonly int normal;
     private readonly int color;
     private readonly List<Chunk> chunks = [];
-    private readonly List<(Matrix4x4[] Transforms, int Count, MeshCache.Welded Mesh, int Run)> waiting = [];
-    private readonly List<int> runEnds = [];
-    private int runs;
-    private int runsDrawn;
+    private readonly List<(Matrix4x4[] Transforms, int Count, MeshCache.Welded Mesh)> waiting = [];
     private Item[] items = new Item[1024];
     private int itemCount;
     private int chunksUsed;
+    private Vector3 eye;
+    private Task posing = Task.CompletedTask;
 
     public PosedFigures()
     {
@@ -73,50 +74,41 @@ internal sealed unsafe class PosedFigures : IDisposable
     /// <summary>Sets the scene's light, fog and eye (raylib's space) the parts are lit with this frame.</summary>
     public void SetScene(SceneLook look, Vector3 eye) => program.SetScene(look, eye);
 
+    /// <summary>Forgets what was queued and not drawn (a frame collected and never drawn).</summary>
+    public void Clear()
+    {
+        posing.Wait();
+        waiting.Clear();
+    }
+
     /// <summary>Queues the first <paramref name="count"/> instances of a batch (their colours in their matrices, as the lit shader takes them).</summary>
-    public void Add(Matrix4x4[] transforms, int count, MeshCache.Welded mesh)
-    {
-        if (runs == 0) runs = 1;
-        waiting.Add((transforms, count, mesh, runs - 1));
-    }
-
-    /// <summary>Ends a run of queued parts: something else is drawn between it and the parts queued next.</summary>
-    public void Break()
-    {
-        if (waiting.Count > 0 && waiting[^1].Run == runs - 1) runs++;
-    }
+    public void Add(Matrix4x4[] transforms, int count, MeshCache.Welded mesh) => waiting.Add((transforms, count, mesh));
 
     /// <summary>
-    /// Poses and lights everything queued, before any of it is drawn: called before anything else
-    /// of the frame is sent, the posing has the processor to itself.
+    /// Starts posing everything queued on the game's threads, seen from <paramref name="eye"/>
+    /// (raylib's space). The queued matrices must stay as they are until the parts are drawn.
     /// </summary>
-    public void Pose()
+    public void Start(Vector3 eye)
     {
-        runsDrawn = 0;
+        posing.Wait();
         if (waiting.Count == 0) return;
+        this.eye = eye;
         Lay();
-        var n = itemCount;
-        var shares = OrderedRuns.Count(n, 256, 2);
-        OrderedRuns.For(shares, r =>
-        {
-            var (start, end) = OrderedRuns.Stretch(r, shares, n);
-            for (var i = start; i < end; i++) Pose(ref items[i]);
-        });
+        posing = Task.Run(Pose);
     }
 
     /// <summary>
-    /// Draws the next run of posed parts, in the order they were queued; <paramref name="sent"/>
+    /// Draws the posed parts, in the order they were queued, once they are posed; <paramref name="sent"/>
     /// is told the triangles of each mesh sent. Returns the number of calls made.
     /// </summary>
-    public int DrawRun(Action<int> sent)
+    public int Draw(Action<int> sent)
     {
-        if (runsDrawn >= runEnds.Count) return 0;
-        var first = runsDrawn == 0 ? 0 : runEnds[runsDrawn - 1];
-        var end = runEnds[runsDrawn++];
+        if (waiting.Count == 0) return 0;
+        posing.Wait();
         var view = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
         Rlgl.EnableShader(program.Shader.Id);
         Rlgl.SetUniformMatrix(mvp, view);
-        for (var c = first; c < end; c++)
+        for (var c = 0; c < chunksUsed; c++)
         {
             var chunk = chunks[c];
             Rlgl.EnableVertexArray(chunk.Array);
@@ -127,38 +119,26 @@ internal sealed unsafe class PosedFigures : IDisposable
             sent(chunk.IndexCount / 3);
         }
         Rlgl.DisableShader();
-        if (runsDrawn == runEnds.Count)
-        {
-            waiting.Clear();
-            runs = 0;
-        }
-        return end - first;
+        waiting.Clear();
+        return chunksUsed;
     }
 
     public void Dispose()
     {
+        posing.Wait();
         foreach (var c in chunks) c.Dispose();
         chunks.Clear();
         Raylib.UnloadShader(program.Shader);
     }
 
-    // Gives every queued instance its place: a mesh, its first corner and its first index there;
-    // each run starts a mesh of its own.
+    // Gives every queued instance its place: a mesh, its first corner and its first index there.
     private void Lay()
     {
         itemCount = 0;
         chunksUsed = 0;
-        runEnds.Clear();
         var chunk = Next();
-        var run = 0;
-        foreach (var (transforms, count, mesh, of) in waiting)
+        foreach (var (transforms, count, mesh) in waiting)
         {
-            if (of != run)
-            {
-                runEnds.Add(chunksUsed);
-                chunk = Next();
-                run = of;
-            }
             var corners = mesh.Positions.Length;
             var indices = mesh.Indices!.Length;
             for (var i = 0; i < count; i++)
@@ -170,7 +150,34 @@ internal sealed unsafe class PosedFigures : IDisposable
                 chunk.IndexCount += indices;
             }
         }
-        runEnds.Add(chunksUsed);
+    }
+
+    // Poses every laid-out instance, in stretches over a few threads, then closes up each mesh's
+    // indices: an instance's kept triangles follow the kept ones before it.
+    private void Pose()
+    {
+        var n = itemCount;
+        var shares = OrderedRuns.Count(n, 256, 2);
+        OrderedRuns.For(shares, r =>
+        {
+            var (start, end) = OrderedRuns.Stretch(r, shares, n);
+            for (var i = start; i < end; i++) Pose(ref items[i], eye);
+        });
+        Chunk? chunk = null;
+        var next = 0;
+        for (var i = 0; i < n; i++)
+        {
+            ref var item = ref items[i];
+            if (!ReferenceEquals(item.Chunk, chunk))
+            {
+                if (chunk != null) chunk.IndexCount = next;
+                chunk = item.Chunk;
+                next = 0;
+            }
+            if (next != item.FirstIndex) Array.Copy(chunk.Indices, item.FirstIndex, chunk.Indices, next, item.Kept);
+            next += item.Kept;
+        }
+        if (chunk != null) chunk.IndexCount = next;
     }
 
     private Chunk Next()
@@ -182,10 +189,11 @@ internal sealed unsafe class PosedFigures : IDisposable
         return chunk;
     }
 
-    // One instance's corners and normals in world space with its colour and emission, and its triangles.
-    private static void Pose(ref Item item)
+    // One instance's corners and normals in world space with its colour and emission, and its
+    // triangles that do not face away from the eye.
+    private static void Pose(ref Item item, Vector3 eye)
     {
-        var m = item.Transform;
+        ref readonly var m = ref item.Transform;
         var mesh = item.Mesh;
         // The columns of the matrix's upper 3 x 3 (the lit shader's mat3 of the instance), and
         // their squared lengths: for a rotation times a per-axis scale, M * (n / scale^2) is the
@@ -212,13 +220,41 @@ internal sealed unsafe class PosedFigures : IDisposable
             corners[o++] = m.M43;
             corners[o++] = m.M44;
         }
-        var indices = item.Chunk.Indices;
-        var first = (ushort)item.FirstCorner;
-        var at = item.FirstIndex;
-        foreach (var i in mesh.Indices!) indices[at++] = (ushort)(first + i);
+        var source = mesh.Indices!;
+        var indices = item.Chunk.Indices.AsSpan(item.FirstIndex, source.Length);
+        var posed = item.Chunk.Corners.AsSpan(item.FirstCorner * FloatsPerCorner, mesh.Positions.Length * FloatsPerCorner);
+        var first = item.FirstCorner;
+        var kept = 0;
+        for (var t = 0; t + 2 < source.Length; t += 3)
+        {
+            int i0 = source[t], i1 = source[t + 1], i2 = source[t + 2];
+            // The mirrored world turns the winding round, so the driver culls the triangles wound
+            // counter-clockwise as seen from the eye; those nearly edge-on are left to it.
+            var a = Corner(posed, i0);
+            var face = Vector3.Cross(Corner(posed, i1) - a, Corner(posed, i2) - a);
+            var toEye = eye - a;
+            var d = Vector3.Dot(face, toEye);
+            if (d > 0 && d * d > 1e-6f * face.LengthSquared() * toEye.LengthSquared()) continue;
+            indices[kept++] = (ushort)(first + i0);
+            indices[kept++] = (ushort)(first + i1);
+            indices[kept++] = (ushort)(first + i2);
+        }
+        item.Kept = kept;
     }
 
-    private readonly record struct Item(Matrix4x4 Transform, MeshCache.Welded Mesh, Chunk Chunk, int FirstCorner, int FirstIndex);
+    private static Vector3 Corner(Span<float> posed, int corner) =>
+        new(posed[corner * FloatsPerCorner], posed[corner * FloatsPerCorner + 1], posed[corner * FloatsPerCorner + 2]);
+
+    /// <summary>One queued instance: its matrix, its mesh, where it goes, and how many of its indices it kept.</summary>
+    private struct Item(Matrix4x4 transform, MeshCache.Welded mesh, Chunk chunk, int firstCorner, int firstIndex)
+    {
+        public readonly Matrix4x4 Transform = transform;
+        public readonly MeshCache.Welded Mesh = mesh;
+        public readonly Chunk Chunk = chunk;
+        public readonly int FirstCorner = firstCorner;
+        public readonly int FirstIndex = firstIndex;
+        public int Kept;
+    }
 
     /// <summary>One mesh of posed corners on the driver's side, and its contents this frame.</summary>
     private sealed class Chunk : IDisposable

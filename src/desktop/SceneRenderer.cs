@@ -82,8 +82,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Collects the world's renderers, camera and world texts for a frame of a size.</summary>
     public void Collect(Runtime runtime, int width, int height)
     {
+        // The batches' matrices are refilled: posing still under way from a frame never drawn ends first.
+        posed.Clear();
         foreach (var b in drawn) b.Count = 0;
         drawn.Clear();
+        InstancesDrawn = 0;
+        TrianglesDrawn = 0;
         // Colours that were animated away leave batches behind; forget the ones long unused.
         // The parts are forgotten with them (and with them the renderers destroyed since).
         if (++frame % 600 == 0)
@@ -107,6 +111,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Place();
         for (var i = 0; i < seen.Count; i++)
             if (placed[i].Part != null) Add(seen[i].Renderer, seen[i].Figure, ref placed[i]);
+        // Parts lit at their corners are posed on the game's threads from here on, while the
+        // frame's other parts are sent.
+        foreach (var b in drawn)
+        {
+            MeshCache.Welded? welded = null;
+            b.Posed = b.Opaque && b.Figure && Posed(b, out welded);
+            if (welded == null || !b.Posed) continue;
+            posed.Add(b.Transforms, b.Count, welded);
+            InstancesDrawn += b.Count;
+            TrianglesDrawn += b.Count * (b.Data.Positions.Length / 3);
+        }
+        posed.Start(View.Position);
     }
 
     /// <summary>Draws the collected world; <paramref name="drawParticles"/> runs inside the 3D pass.</summary>
@@ -122,47 +138,25 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         lit.SetScene(look, View.Position);
         posed.SetScene(look, View.Position);
         Rlgl.SetCullFace(CullFront);
-        InstancesDrawn = 0;
-        TrianglesDrawn = 0;
         DrawCalls = 0;
         trianglesUnflushed = 0;
-        // Opaque surfaces: the figures first (they stand nearest the camera), then what else
-        // stands in the scene, the ground and walls behind it last, so the backdrop's hidden
-        // pixels fail the depth test before they are shaded.
         // Opaque surfaces replace what is under them: blending them would only make a software
         // rasteriser read every pixel back to mix it with an alpha of one.
         Rlgl.DisableColorBlend();
         passes.Begin(DrawPass.Figures);
-        // Parts lit at their corners are posed and lit on the game's threads, all at once while
-        // the rasteriser is still idle; every part is then drawn in its batch's order, the posed
-        // ones in runs between the batches drawn as instances.
+        // Opaque surfaces: the figures first (they stand nearest the camera), then what else
+        // stands in the scene, the ground and walls behind it last, so the backdrop's hidden
+        // pixels fail the depth test before they are shaded. The figures posed on the game's
+        // threads come after the rest of the figures and the scene's props, which are sent
+        // while they are posed.
         foreach (var b in drawn)
-        {
-            if (!b.Opaque || !b.Figure) continue;
-            b.Posed = Posed(b, out var welded);
-            if (b.Posed) posed.Add(b.Transforms, b.Count, welded);
-            else posed.Break();
-        }
-        posed.Pose();
-        var posing = false;
-        foreach (var b in drawn)
-        {
-            if (!b.Opaque || !b.Figure) continue;
-            if (b.Posed)
-            {
-                posing = true;
-                InstancesDrawn += b.Count;
-                TrianglesDrawn += b.Count * (b.Data.Positions.Length / 3);
-                continue;
-            }
-            if (posing) DrawPosed();
-            posing = false;
-            DrawBatch(b, ProgramFor(b));
-        }
-        if (posing) DrawPosed();
+            if (b.Opaque && b.Figure && !b.Posed) DrawBatch(b, ProgramFor(b));
         passes.Begin(DrawPass.World);
         foreach (var b in drawn)
             if (b.Opaque && !b.Figure && !b.Backdrop) DrawBatch(b, ProgramFor(b));
+        passes.Begin(DrawPass.Figures);
+        DrawPosed();
+        passes.Begin(DrawPass.World);
         // The rasteriser starts on what stands in the scene while the backdrop is sent: the
         // backdrop's hidden pixels still meet the depth of everything in front of them.
         Flush();
@@ -249,7 +243,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private void DrawPosed()
     {
-        DrawCalls += posed.DrawRun(triangles =>
+        DrawCalls += posed.Draw(triangles =>
         {
             trianglesUnflushed += triangles;
             if (trianglesUnflushed >= FlushEveryTriangles) Flush();
