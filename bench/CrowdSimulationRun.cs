@@ -60,6 +60,7 @@ public static class CrowdSimulationRun
         try
         {
             var times = new double[frames];
+            var frameParts = new double[(int)HordeArena.Engine.Core.Runtime.FramePart.Last];
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             for (var i = 0; i < frames; i++)
@@ -67,6 +68,8 @@ public static class CrowdSimulationRun
                 var start = Stopwatch.GetTimestamp();
                 crowd.Frame();
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                var spentParts = crowd.World.FrameTimings;
+                for (var k = 0; k < frameParts.Length; k++) frameParts[k] += spentParts[k] * 1000.0 / Stopwatch.Frequency / frames;
             }
             if (phases)
             {
@@ -95,6 +98,8 @@ public static class CrowdSimulationRun
                 Console.WriteLine("  step ms: " + string.Join(", ", Enumerable.Range(0, own.Length).Select(k => string.Create(CultureInfo.InvariantCulture, $"{(HordeArena.Engine.Physics.PhysicsWorld.StepPart)k} {own[k]:0.000}"))));
                 Console.WriteLine("  broad phase ms: " + string.Join(", ", Enumerable.Range(0, tree.Length).Select(k => string.Create(CultureInfo.InvariantCulture, $"{(Jitter2.Collision.DynamicTree.Timings)k} {tree[k]:0.000}"))));
                 var (slots, pairs) = solver.DynamicTree.HashSetInfo;
+                Console.WriteLine("  frame ms (mean): " + string.Join(", ", Enumerable.Range(0, frameParts.Length).Select(k => string.Create(CultureInfo.InvariantCulture, $"{(HordeArena.Engine.Core.Runtime.FramePart)k} {frameParts[k]:0.000}"))));
+                Console.WriteLine("  hooks ms a frame (mean, each call timed): " + HookProfile(crowd));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  volumes {solver.DynamicTree.Proxies.Count}, pairs {pairs} ({slots} slots), solver contacts {solver.RawData.ActiveContacts.Length}, touching pairs {crowd.World.Physics.ContactCount}, islands {solver.Islands.Count}"));
             }
@@ -106,6 +111,27 @@ public static class CrowdSimulationRun
         {
             crowd.Cleanup();
         }
+    }
+
+    /// <summary>
+    /// Where the components' own calls go, by type: a stretch of frames with every call timed (which
+    /// adds a little to each), after the measured ones.
+    /// </summary>
+    private static string HookProfile(ZombieCrowdBenchmarks crowd)
+    {
+        const int profiled = 100;
+        var timings = new Dictionary<(Type Type, string Hook), (long Ticks, int Calls)>();
+        crowd.World.HookTimings = timings;
+        try
+        {
+            for (var i = 0; i < profiled; i++) crowd.Frame();
+        }
+        finally
+        {
+            crowd.World.HookTimings = null;
+        }
+        return string.Join(", ", timings.OrderByDescending(t => t.Value.Ticks).Select(t => string.Create(CultureInfo.InvariantCulture,
+            $"{t.Key.Type.Name}.{t.Key.Hook} {t.Value.Ticks * 1000.0 / Stopwatch.Frequency / profiled:0.000} ({t.Value.Calls / profiled} calls)")));
     }
 
     /// <summary>A short hash of every zombie's position, bit for bit.</summary>

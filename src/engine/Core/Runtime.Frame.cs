@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace HordeArena.Engine.Core;
 
 /// <summary>
@@ -28,8 +30,11 @@ public sealed partial class Runtime
     {
         if (inTick) throw new InvalidOperationException("Tick is not re-entrant");
         inTick = true;
+        var spent = frameTimings;
+        Array.Clear(spent);
         try
         {
+            var t0 = Stopwatch.GetTimestamp();
             Clock.BeginFrame(frameTime);
             // What the last frame made (a scene load included) starts before any input of this
             // frame reaches it, so a control pressed on a scene's first frame finds its match set up.
@@ -43,6 +48,8 @@ public sealed partial class Runtime
 
             // 2. Fixed steps with physics and contacts.
             FlushStarts();
+            var t1 = Stopwatch.GetTimestamp();
+            spent[(int)FramePart.Input] = t1 - t0;
             var steps = 0;
             while (Clock.FixedAccumulator >= Clock.FixedStep - 1e-6 && steps < MaxFixedStepsPerFrame && Clock.TimeScale > 0f)
             {
@@ -50,8 +57,12 @@ public sealed partial class Runtime
                 Clock.InFixedStep = true;
                 try
                 {
+                    var f0 = Stopwatch.GetTimestamp();
                     CallAll(fixedUpdaters, static c => c.OnFixedStep(), nameof(Component.OnFixedStep));
+                    var f1 = Stopwatch.GetTimestamp();
                     Physics.Step(Clock.FixedStep);
+                    spent[(int)FramePart.FixedCalls] += f1 - f0;
+                    spent[(int)FramePart.Physics] += Stopwatch.GetTimestamp() - f1;
                 }
                 finally
                 {
@@ -63,8 +74,11 @@ public sealed partial class Runtime
             if (steps == MaxFixedStepsPerFrame && Clock.FixedAccumulator >= Clock.FixedStep) Clock.FixedAccumulator = 0;
 
             // 3. Starts, then per-frame calls.
+            var t2 = Stopwatch.GetTimestamp();
             FlushStarts();
             CallAll(updaters, static c => c.OnUpdate(), nameof(Component.OnUpdate));
+            var t3 = Stopwatch.GetTimestamp();
+            spent[(int)FramePart.Updates] = t3 - t2;
 
             // 4. Timed sequences and repeating invocations.
             Sequences.ResumeAll();
@@ -72,9 +86,12 @@ public sealed partial class Runtime
 
             // 5. Late calls, then queued destroys and scene loads.
             CallAll(lateUpdaters, static c => c.OnLateUpdate(), nameof(Component.OnLateUpdate));
+            var t4 = Stopwatch.GetTimestamp();
+            spent[(int)FramePart.LateCalls] = t4 - t3;
             ApplyQueuedChanges();
             Input.EndFrame();
             AfterFrame?.Invoke();
+            spent[(int)FramePart.Queued] = Stopwatch.GetTimestamp() - t4;
         }
         finally
         {
@@ -82,8 +99,48 @@ public sealed partial class Runtime
         }
     }
 
+    /// <summary>The parts of a frame, for <see cref="FrameTimings"/>.</summary>
+    internal enum FramePart
+    {
+        /// <summary>Starts, input and the pointer's UI events.</summary>
+        Input,
+
+        /// <summary>The components' fixed-step calls, over all the frame's fixed steps.</summary>
+        FixedCalls,
+
+        /// <summary>The physics steps.</summary>
+        Physics,
+
+        /// <summary>Starts and the components' per-frame calls.</summary>
+        Updates,
+
+        /// <summary>Sequences, repeating invocations and the late calls.</summary>
+        LateCalls,
+
+        /// <summary>Queued destroys and scene loads, and the frame's end.</summary>
+        Queued,
+
+        Last,
+    }
+
+    private readonly long[] frameTimings = new long[(int)FramePart.Last];
+
+    /// <summary>Stopwatch ticks each part of the last frame took.</summary>
+    internal ReadOnlySpan<long> FrameTimings => frameTimings;
+
+    /// <summary>
+    /// While set, every hook call is timed into it by component type (ticks and calls): for the
+    /// benchmarks, which switch it on for frames of their own.
+    /// </summary>
+    internal Dictionary<(Type Type, string Hook), (long Ticks, int Calls)>? HookTimings { get; set; }
+
     private void CallAll(List<Component> list, Action<Component> call, string hook)
     {
+        if (HookTimings is { } timings)
+        {
+            CallAllTimed(list, call, hook, timings);
+            return;
+        }
         // New components are appended during the loop; they have not started, so they wait.
         for (var i = 0; i < list.Count; i++)
         {
@@ -97,6 +154,26 @@ public sealed partial class Runtime
             {
                 Component.LogHookFailure(Log, c, hook, ex);
             }
+        }
+    }
+
+    private void CallAllTimed(List<Component> list, Action<Component> call, string hook, Dictionary<(Type, string), (long Ticks, int Calls)> timings)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.started || c.destroyed || !c.Enabled || !c.enableCalled) continue;
+            var start = Stopwatch.GetTimestamp();
+            try
+            {
+                call(c);
+            }
+            catch (Exception ex)
+            {
+                Component.LogHookFailure(Log, c, hook, ex);
+            }
+            ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(timings, (c.GetType(), hook), out _);
+            slot = (slot.Ticks + Stopwatch.GetTimestamp() - start, slot.Calls + 1);
         }
     }
 
