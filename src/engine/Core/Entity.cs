@@ -252,6 +252,16 @@ public sealed class Entity
     // Worlds may run side by side on several threads, so the shared clock only ever counts up atomically.
     internal void OnTransformChanged() => poseChanged = Interlocked.Increment(ref poseClock);
 
+    /// <summary>
+    /// A stamp for changes made together, on several threads, to entities none of which is above
+    /// another: each reads as changed after every clearing made before the stamp was taken, and
+    /// a clearing after the change reads it as cleared, as with a stamp of its own.
+    /// </summary>
+    internal static long NewPoseStamp() => Interlocked.Increment(ref poseClock);
+
+    /// <summary>Marks the entity's transform as changed under a stamp from <see cref="NewPoseStamp"/>.</summary>
+    internal void OnTransformChanged(long stamp) => poseChanged = stamp;
+
     internal void RemoveChildInternal(Entity child) => children.Remove(child);
 
     internal void DetachFromParentInternal()

@@ -52,6 +52,18 @@ public sealed class Transform
         localRotation = rotation;
     }
 
+    /// <summary>
+    /// Sets the pose of a root as setting <see cref="Position"/> and then <see cref="Rotation"/>
+    /// does, the change marked with a shared stamp (see <see cref="Entity.NewPoseStamp"/>): for
+    /// poses written back on several threads.
+    /// </summary>
+    internal void SetRootPose(Vector3 position, Quaternion rotation, long stamp)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        Entity.OnTransformChanged(stamp);
+    }
+
     /// <summary>Position in the world.</summary>
     public Vector3 Position
     {

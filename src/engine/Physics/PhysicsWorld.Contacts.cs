@@ -17,10 +17,64 @@ public sealed partial class PhysicsWorld
 
     private static long OrderOf(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
+    /// <summary>A solver contact that may count as touching, as the gathering found it.</summary>
+    private struct SeenContact
+    {
+        public int KeyA;
+        public int KeyB;
+        public BodyRecord A;
+        public BodyRecord B;
+        public Arbiter Arbiter;
+    }
+
+    private SeenContact[][] seenRuns = [];
+    private int[] seenCounts = [];
+    private int gatherRuns;
+    private Action<int>? gatherRun;
+
     private void CollectSolverContacts()
     {
-        foreach (var rec in moving)
+        // The bodies are gathered from in stretches in their order (over the solver's threads
+        // when it steps on them) and the pairs seen then go through the tracker in that order:
+        // the same pairs in the same order as one pass over the bodies would give.
+        var runs = BodyRuns;
+        if (seenRuns.Length < runs)
         {
+            Array.Resize(ref seenRuns, runs);
+            Array.Resize(ref seenCounts, runs);
+        }
+        gatherRuns = runs;
+        SharedWorkers.For(runs, gatherRun ??= GatherContacts);
+        for (var r = 0; r < runs; r++)
+        {
+            var seen = seenRuns[r];
+            for (var i = 0; i < seenCounts[r]; i++)
+            {
+                ref var c = ref seen[i];
+                var rec = c.A;
+                var other = c.B;
+                if (!tracker.See(c.KeyA, rec.Entity, c.KeyB, other.Entity, false, stepIndex)) continue;
+                var arbiter = c.Arbiter;
+                ref var data = ref arbiter.Handle.Data;
+                FirstContactPoint(ref data, arbiter.Body1, out var point, out var normal);
+                tracker.AddBegin(new ContactBegin(rec.Entity, rec.Entity, other.Entity, other.Entity, false, point,
+                    OrientNormal(normal, CentreOf(rec.Shapes.Count > 0 ? rec.Shapes[0] : null, rec.Body!) - point), OrderOf(rec.Id, other.Id)));
+            }
+            // What was seen holds bodies that may go before the next step.
+            Array.Clear(seen, 0, seenCounts[r]);
+        }
+    }
+
+    /// <summary>Notes, for a stretch of the moving bodies, the solver contacts that may count as touching.</summary>
+    private void GatherContacts(int run)
+    {
+        ref var seen = ref seenRuns[run];
+        seen ??= new SeenContact[256];
+        var count = 0;
+        var (start, end) = SharedWorkers.Stretch(run, gatherRuns, moving.Count);
+        for (var k = start; k < end; k++)
+        {
+            var rec = moving[k];
             var body = rec.Body!;
             foreach (var arbiter in body.Contacts)
             {
@@ -30,12 +84,11 @@ public sealed partial class PhysicsWorld
                 if (!rec.PhysicsDriven && !other.PhysicsDriven) continue;
                 ref var data = ref arbiter.Handle.Data;
                 if (((data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll) == 0) continue;
-                if (!tracker.See(rec.EntityKey, rec.Entity, other.EntityKey, other.Entity, false, stepIndex)) continue;
-                FirstContactPoint(ref data, arbiter.Body1, out var point, out var normal);
-                tracker.AddBegin(new ContactBegin(rec.Entity, rec.Entity, other.Entity, other.Entity, false, point,
-                    OrientNormal(normal, CentreOf(rec.Shapes.Count > 0 ? rec.Shapes[0] : null, body) - point), OrderOf(rec.Id, other.Id)));
+                if (count == seen.Length) Array.Resize(ref seen, seen.Length * 2);
+                seen[count++] = new SeenContact { KeyA = rec.EntityKey, KeyB = other.EntityKey, A = rec, B = other, Arbiter = arbiter };
             }
         }
+        seenCounts[run] = count;
     }
 
     /// <summary>The middle of a volume (a walker's origin is at its feet, which says little about which side it is on).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HordeArena.Engine.Core;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -92,9 +93,11 @@ public sealed partial class PhysicsWorld
     private void ApplyRequests(float dt)
     {
         foreach (var rec in projectiles) NoteFrom(rec);
+        var roots = true;
         foreach (var rec in moving)
         {
             NoteFrom(rec);
+            if (rec.Entity.Parent != null) roots = false;
             var rb = rec.Rigidbody!;
             var body = rec.Body!;
             var kinematic = rb.IsKinematic;
@@ -149,28 +152,77 @@ public sealed partial class PhysicsWorld
                 shape.UpdatePose();
             }
         }
+        movingAllRoots = roots;
     }
 
-    /// <summary>After a step: the solved poses and velocities go back to the entities, the volumes follow, and where each body ended is noted.</summary>
+    // True when no moving body's entity has a parent (as of the last requests): then none is
+    // above another, and their poses can be written back in any order, on several threads.
+    private bool movingAllRoots;
+
+    // Moving bodies written back, or gathered from, per run of them a worker takes on.
+    private const int BodiesPerRun = 128;
+
+    /// <summary>
+    /// From this many moving bodies on, a step that runs on the solver's threads writes its poses
+    /// back and gathers its contacts on them too (tests lower it to share out small crowds).
+    /// </summary>
+    internal int ShareFrom { get; set; } = 2 * BodiesPerRun;
+
+    /// <summary>How many runs the moving bodies' work after a step is shared out in: 1 for none.</summary>
+    private int BodyRuns => StepsInParallel && moving.Count >= ShareFrom ? Math.Max(2, moving.Count / BodiesPerRun) : 1;
+
+    private long writeBackStamp;
+    private int writeBackRuns;
+    private Action<int>? writeBackRun;
+
+    /// <summary>
+    /// After a step: the solved poses and velocities go back to the entities, the volumes follow,
+    /// and where each body ended is noted. When the step ran on the solver's threads and no body
+    /// is under another, each body's part is its own and they go on those threads too.
+    /// </summary>
     private void WriteBack()
     {
-        foreach (var rec in moving)
+        var runs = BodyRuns;
+        if (runs > 1 && movingAllRoots)
         {
-            var body = rec.Body!;
-            var rb = rec.Rigidbody!;
-            var t = rec.Entity.Transform;
+            writeBackStamp = Entity.NewPoseStamp();
+            writeBackRuns = runs;
+            SharedWorkers.For(writeBackRuns, writeBackRun ??= WriteBackRun);
+            return;
+        }
+        foreach (var rec in moving) WriteBack(rec, rooted: false, 0);
+    }
+
+    private void WriteBackRun(int run)
+    {
+        var (start, end) = SharedWorkers.Stretch(run, writeBackRuns, moving.Count);
+        for (var i = start; i < end; i++) WriteBack(moving[i], rooted: true, writeBackStamp);
+    }
+
+    private void WriteBack(BodyRecord rec, bool rooted, long stamp)
+    {
+        var body = rec.Body!;
+        var rb = rec.Rigidbody!;
+        var t = rec.Entity.Transform;
+        // An upright body turns only when asked; one that tumbles turns by itself.
+        if (rooted)
+        {
+            if (!rec.AppliedFreeze) rec.Rotation = body.Orientation;
+            t.SetRootPose(body.Position, rec.Rotation, stamp);
+        }
+        else
+        {
             t.Position = body.Position;
-            // An upright body turns only when asked; one that tumbles turns by itself.
             if (!rec.AppliedFreeze) rec.Rotation = body.Orientation;
             t.Rotation = rec.Rotation;
-            ClearPoseDirty(rec);
-            Vector3 v = body.Velocity;
-            if (rec.Kinematic) rb.SetVelocityFromStep(rec.Move);
-            // A move request is not momentum: afterwards the body keeps only what physics did to it vertically.
-            else if (rec.HasMove) rb.SetVelocityFromStep(new Vector3(rb.Velocity.X, v.Y - rec.Move.Y, rb.Velocity.Z));
-            else rb.SetVelocityFromStep(v);
-            foreach (var shape in rec.Shapes) shape.UpdatePose();
-            NoteTo(rec);
         }
+        ClearPoseDirty(rec);
+        Vector3 v = body.Velocity;
+        if (rec.Kinematic) rb.SetVelocityFromStep(rec.Move);
+        // A move request is not momentum: afterwards the body keeps only what physics did to it vertically.
+        else if (rec.HasMove) rb.SetVelocityFromStep(new Vector3(rb.Velocity.X, v.Y - rec.Move.Y, rb.Velocity.Z));
+        else rb.SetVelocityFromStep(v);
+        foreach (var shape in rec.Shapes) shape.UpdatePose();
+        NoteTo(rec);
     }
 }

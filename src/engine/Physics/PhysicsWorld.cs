@@ -69,8 +69,6 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public bool? Multithreaded { get; set; }
 
-    private static readonly Lock PoolLock = new();
-
     /// <summary>True when the next step runs on worker threads.</summary>
     public bool StepsInParallel => Multithreaded ?? moving.Count >= ParallelFrom;
 
@@ -167,7 +165,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static void StepOnThreads(World w, float dt)
     {
-        lock (PoolLock) w.Step(dt, true);
+        lock (SharedWorkers.Gate) w.Step(dt, true);
     }
 
     /// <summary>Runs one fixed step and reports the contacts that began.</summary>

@@ -16,6 +16,8 @@ public class ParallelStepTests
         {
             var rt = TestWorld.Create();
             rt.Physics.Multithreaded = multithreaded;
+            // The poses written back and the contacts gathered are shared out over the threads too.
+            if (multithreaded == true) rt.Physics.ShareFrom = 2;
             rt.Wall("wall", new Vector3(3f, 1f, 0f), new Vector3(1f, 2f, 4f));
             for (var i = 0; i < 4; i++) rt.TriggerBox($"zone{i}", new Vector3(4f * MathF.Cos(i), 1f, 4f * MathF.Sin(i)), new Vector3(2f, 2f, 2f));
             var walkers = new List<Entity>();

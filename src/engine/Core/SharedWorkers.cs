@@ -1,0 +1,55 @@
+using Parallel = Jitter2.Parallelization.Parallel;
+using ThreadPool = Jitter2.Parallelization.ThreadPool;
+
+namespace HordeArena.Engine.Core;
+
+/// <summary>
+/// The solver's worker threads, which the whole process shares, also carry the engine's own work
+/// for a crowd: they are kept alive and spin while in use, so a batch starts without waking
+/// threads. One world at a time uses them: the pool is made on first use without a guard against
+/// two worlds making it at once, and its queues serve one caller. Its size is never changed here.
+/// </summary>
+internal static class SharedWorkers
+{
+    /// <summary>Held by whoever hands the workers work.</summary>
+    internal static readonly Lock Gate = new();
+
+    private static readonly Action<Parallel.Batch> RunBatch = static batch =>
+    {
+        for (var r = batch.Start; r < batch.End; r++) current!(r);
+    };
+
+    private static Action<int>? current;
+
+    /// <summary>
+    /// Calls <paramref name="run"/> for each run from 0 up to <paramref name="runs"/>, on the
+    /// workers and this thread, and returns when all are done, the workers parked again. The runs
+    /// must not throw: a worker thread has no one to tell.
+    /// </summary>
+    public static void For(int runs, Action<int> run)
+    {
+        if (runs <= 1)
+        {
+            if (runs == 1) run(0);
+            return;
+        }
+        lock (Gate)
+        {
+            var pool = ThreadPool.Instance;
+            current = run;
+            try
+            {
+                Parallel.ForBatch(0, runs, Math.Min(runs, pool.ThreadCount), RunBatch);
+            }
+            finally
+            {
+                current = null;
+                pool.PauseWorkers();
+            }
+        }
+    }
+
+    /// <summary>The items run <paramref name="run"/> of <paramref name="runs"/> covers, from start up to end.</summary>
+    public static (int Start, int End) Stretch(int run, int runs, int items) =>
+        ((int)((long)run * items / runs), (int)((long)(run + 1) * items / runs));
+}
