@@ -12,8 +12,15 @@ public sealed class Animator : Component
     private readonly Dictionary<string, int> triggers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> triggerTimes = new(StringComparer.Ordinal);
 
+    /// <summary>Counts the parameters set and triggers fired so far: a pose worked out ahead holds while it stays.</summary>
+    public int Changes { get; private set; }
+
     /// <summary>Sets a bool parameter.</summary>
-    public void SetBool(string name, bool value) => bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        bools[name] = value;
+        Changes++;
+    }
 
     /// <summary>Reads a bool parameter (false when never set).</summary>
     public bool GetBool(string name) => bools.GetValueOrDefault(name);
@@ -21,6 +28,7 @@ public sealed class Animator : Component
     /// <summary>Fires a trigger parameter.</summary>
     public void SetTrigger(string name)
     {
+        Changes++;
         triggers[name] = triggers.GetValueOrDefault(name) + 1;
         triggerTimes[name] = Entity.Runtime?.Clock.Time ?? 0f;
     }

@@ -32,6 +32,9 @@ public abstract class Component
     internal bool enableCalled;
     internal ComponentTypeInfo? typeInfo;
 
+    // The pass of the frame loop this component's call was planned for (see IPlannedCall).
+    internal long plannedPass;
+
     /// <summary>The entity carrying this component.</summary>
     public Entity Entity => entity ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an entity");
 
@@ -126,6 +129,7 @@ public abstract class Component
     {
         entity = null;
         awoken = started = destroyed = enableCalled = false;
+        plannedPass = 0;
     }
 
     /// <inheritdoc />

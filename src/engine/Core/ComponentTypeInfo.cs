@@ -20,6 +20,8 @@ internal sealed class ComponentTypeInfo
         HasUpdate = Overrides(type, nameof(Component.OnUpdate));
         HasFixedStep = Overrides(type, nameof(Component.OnFixedStep));
         HasLateUpdate = Overrides(type, nameof(Component.OnLateUpdate));
+        PlansFixedStep = typeof(IPlannedFixedStep).IsAssignableFrom(type);
+        PlansUpdate = typeof(IPlannedUpdate).IsAssignableFrom(type);
         var fields = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
@@ -37,6 +39,12 @@ internal sealed class ComponentTypeInfo
     public bool HasFixedStep { get; }
 
     public bool HasLateUpdate { get; }
+
+    /// <summary>Fixed-step calls of a crowd of this type are planned ahead (<see cref="IPlannedFixedStep"/>).</summary>
+    public bool PlansFixedStep { get; }
+
+    /// <summary>Per-frame calls of a crowd of this type are planned ahead (<see cref="IPlannedUpdate"/>).</summary>
+    public bool PlansUpdate { get; }
 
     public FieldInfo[] RemapFields { get; }
 

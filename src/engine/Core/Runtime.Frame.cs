@@ -136,45 +136,140 @@ public sealed partial class Runtime
 
     private void CallAll(List<Component> list, Action<Component> call, string hook)
     {
-        if (HookTimings is { } timings)
-        {
-            CallAllTimed(list, call, hook, timings);
-            return;
-        }
+        var timings = HookTimings;
+        var pass = ++callPasses;
+        var planned = list == fixedUpdaters ? PlannedList.FixedStep : list == updaters ? PlannedList.Update : PlannedList.None;
+        plannedTypes.Clear();
         // New components are appended during the loop; they have not started, so they wait.
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (!c.started || c.destroyed || !c.Enabled || !c.enableCalled) continue;
+            var start = timings != null ? Stopwatch.GetTimestamp() : 0;
             try
             {
+                if (planned != PlannedList.None && Plans(c.typeInfo!, planned))
+                {
+                    if (c.plannedPass != pass && !plannedTypes.Contains(c.typeInfo!)) PlanCrowd(list, i, pass, hook, timings);
+                    if (c.plannedPass == pass && ((IPlannedCall)c).Commit())
+                    {
+                        if (timings != null) NoteTime(timings, c, hook, start);
+                        continue;
+                    }
+                }
                 call(c);
             }
             catch (Exception ex)
             {
                 Component.LogHookFailure(Log, c, hook, ex);
             }
+            if (timings != null) NoteTime(timings, c, hook, start);
         }
     }
 
-    private void CallAllTimed(List<Component> list, Action<Component> call, string hook, Dictionary<(Type, string), (long Ticks, int Calls)> timings)
+    private enum PlannedList
     {
-        for (var i = 0; i < list.Count; i++)
+        None,
+        FixedStep,
+        Update,
+    }
+
+    private static bool Plans(ComponentTypeInfo info, PlannedList list) =>
+        list == PlannedList.FixedStep ? info.PlansFixedStep : info.PlansUpdate;
+
+    /// <summary>
+    /// Below this many components left in a pass, none is planned ahead: handing the work out
+    /// would cost more than it saves. Whether they are planned never changes what they do.
+    /// </summary>
+    internal const int PlanCrowdsFromDefault = 200;
+
+    /// <summary>The pass size from which calls are planned ahead (tests set 1 to plan every crowd, or int.MaxValue for none).</summary>
+    internal int PlanCrowdsFrom { get; set; } = PlanCrowdsFromDefault;
+
+    // Components of one kind, about, planned per run of the list a worker takes on.
+    private const int PlansPerRun = 128;
+
+    // Passes a small crowd goes unplanned before it is counted again.
+    private const int RecountEvery = 30;
+
+    private readonly HashSet<ComponentTypeInfo> plannedTypes = [];
+    private readonly Dictionary<ComponentTypeInfo, (int Size, int Skipped)> crowdSizes = [];
+    private int[] planCounts = [];
+    private long callPasses;
+    private List<Component>? planList;
+    private ComponentTypeInfo? planType;
+    private int planFrom;
+    private long planPass;
+    private int planItems;
+    private int planRuns;
+    private Action<int>? planRun;
+
+    /// <summary>
+    /// In the turn of the first of a kind in a pass: plans the calls of all of that kind from
+    /// here to the end of the list, in runs of the list shared out over worker threads. Each plan
+    /// is the component's own, so the runs' order and the number of threads change nothing.
+    /// </summary>
+    private void PlanCrowd(List<Component> list, int from, long pass, string hook, Dictionary<(Type, string), (long Ticks, int Calls)>? timings)
+    {
+        var first = list[from];
+        var info = first.typeInfo!;
+        plannedTypes.Add(info);
+        var items = list.Count - from;
+        if (items < PlanCrowdsFrom) return;
+        // A kind that made a small crowd last time is planned again only now and then, to see whether it grew.
+        ref var last = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(crowdSizes, info, out var known);
+        if (known && last.Size < PlanCrowdsFrom && ++last.Skipped < RecountEvery) return;
+        var start = timings != null ? Stopwatch.GetTimestamp() : 0;
+        if (!((IPlannedCall)first).PrepareCrowd()) return;
+        planList = list;
+        planType = first.typeInfo;
+        planFrom = from;
+        planPass = pass;
+        planRun ??= PlanRun;
+        try
+        {
+            planItems = items;
+            planRuns = Math.Max(1, items / PlansPerRun);
+            if (planCounts.Length < planRuns) planCounts = new int[planRuns];
+            SharedWorkers.For(planRuns, planRun);
+            var crowd = 0;
+            for (var r = 0; r < planRuns; r++) crowd += planCounts[r];
+            last = (crowd, 0);
+        }
+        finally
+        {
+            planList = null;
+            planType = null;
+        }
+        if (timings != null) NoteTime(timings, first, hook + " planned ahead", start, calls: 1);
+    }
+
+    private void PlanRun(int run)
+    {
+        var list = planList!;
+        var (start, end) = SharedWorkers.Stretch(run, planRuns, planItems);
+        var crowd = 0;
+        for (var i = planFrom + start; i < planFrom + end; i++)
         {
             var c = list[i];
-            if (!c.started || c.destroyed || !c.Enabled || !c.enableCalled) continue;
-            var start = Stopwatch.GetTimestamp();
+            if (!ReferenceEquals(c.typeInfo, planType) || !c.started || c.destroyed || !c.Enabled || !c.enableCalled) continue;
+            crowd++;
             try
             {
-                call(c);
+                if (((IPlannedCall)c).Plan()) c.plannedPass = planPass;
             }
-            catch (Exception ex)
+            catch (Exception)
             {
-                Component.LogHookFailure(Log, c, hook, ex);
+                // Not planned: the call runs whole in its turn, and fails (and is reported) there.
             }
-            ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(timings, (c.GetType(), hook), out _);
-            slot = (slot.Ticks + Stopwatch.GetTimestamp() - start, slot.Calls + 1);
         }
+        planCounts[run] = crowd;
+    }
+
+    private static void NoteTime(Dictionary<(Type, string), (long Ticks, int Calls)> timings, Component c, string hook, long start, int calls = 1)
+    {
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(timings, (c.GetType(), hook), out _);
+        slot = (slot.Ticks + Stopwatch.GetTimestamp() - start, slot.Calls + calls);
     }
 
     private void FlushStarts()

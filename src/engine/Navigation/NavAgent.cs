@@ -11,7 +11,7 @@ namespace HordeArena.Engine.Navigation;
 /// the body's horizontal velocity and turns it to face where it goes, so the body still collides
 /// with the player, the other agents and the walls. Without one it moves the entity directly.
 /// </summary>
-public sealed class NavAgent : Component
+public sealed class NavAgent : Component, IPlannedFixedStep
 {
     /// <summary>Room agents leave between each other beyond their radii.</summary>
     internal const float PersonalSpace = 0.15f;
@@ -24,56 +24,125 @@ public sealed class NavAgent : Component
     private float stoppingDistance;
     private float radius = 0.5f;
     private bool hasDestination;
+    private bool isStopped;
     private Vector3 destination;
     private NavigationSystem? nav;
     private Rigidbody? body;
-    private FlowField? lastField;
-    private int lastCell = -2;
-    private int aimCell = -1;
-    private bool aimAtGoal;
-    private int refreshCountdown;
-    private bool warnedOffGrid;
-    private bool warnedNoPath;
+    private Walk walk = Walk.Fresh;
+    // Counts every change made to the agent from outside its own step, so that a step worked
+    // out ahead knows whether it still holds in the agent's turn.
+    private int changes;
+    private StepPlan plan;
 
     internal int HashIndex = -1;
+
+    /// <summary>
+    /// The agent's own state from one fixed step to the next: where it aims along the way, when it
+    /// looks again, what it has said in the log.
+    /// </summary>
+    private struct Walk
+    {
+        public static readonly Walk Fresh = new() { LastCell = -2, AimCell = -1 };
+
+        public FlowField? LastField;
+        public int LastCell;
+        public int AimCell;
+        public bool AimAtGoal;
+        public int RefreshCountdown;
+        public bool WarnedOffGrid;
+        public bool WarnedNoPath;
+        public float RemainingDistance;
+    }
+
+    /// <summary>A fixed step worked out: what it was worked out from, and what it does.</summary>
+    private struct StepPlan
+    {
+        // What the step reads.
+        public Rigidbody? Body;
+        public Vector3 Position;
+        public Vector3 Current;
+        public Quaternion Facing;
+        public bool Kinematic;
+        public Vector3 BodyPosition;
+        public int Changes;
+        public int HashIndex;
+        public long NavVersion;
+
+        // What it does.
+        public Walk Walk;
+        public FlowField? UsedField;
+        public Vector2 Next;
+        public bool Turns;
+        public Quaternion Turned;
+        public string? Note;
+        public string? SecondNote;
+    }
 
     /// <summary>Top walking speed in units per second (default 3.5).</summary>
     public float Speed
     {
         get => speed;
-        set => speed = MathF.Max(0f, value);
+        set
+        {
+            speed = MathF.Max(0f, value);
+            changes++;
+        }
     }
 
     /// <summary>How fast the agent speeds up and slows down, in units per second squared (default 8).</summary>
     public float Acceleration
     {
         get => acceleration;
-        set => acceleration = MathF.Max(0f, value);
+        set
+        {
+            acceleration = MathF.Max(0f, value);
+            changes++;
+        }
     }
 
     /// <summary>Turning speed in degrees per second (default 120).</summary>
     public float AngularSpeed
     {
         get => angularSpeed;
-        set => angularSpeed = MathF.Max(0f, value);
+        set
+        {
+            angularSpeed = MathF.Max(0f, value);
+            changes++;
+        }
     }
 
     /// <summary>The agent stops this far from its destination (default 0).</summary>
     public float StoppingDistance
     {
         get => stoppingDistance;
-        set => stoppingDistance = MathF.Max(0f, value);
+        set
+        {
+            stoppingDistance = MathF.Max(0f, value);
+            changes++;
+        }
     }
 
     /// <summary>How much room the agent takes among other agents (default 0.5).</summary>
     public float Radius
     {
         get => radius;
-        set => radius = MathF.Max(0.01f, value);
+        set
+        {
+            radius = MathF.Max(0.01f, value);
+            changes++;
+        }
     }
 
     /// <summary>While true the agent brakes and stands, keeping its destination.</summary>
-    public bool IsStopped { get; set; }
+    public bool IsStopped
+    {
+        get => isStopped;
+        set
+        {
+            isStopped = value;
+            changes++;
+        }
+    }
 
     /// <summary>True once a destination has been set.</summary>
     public bool HasDestination => hasDestination;
@@ -82,7 +151,7 @@ public sealed class NavAgent : Component
     public Vector3 Destination => destination;
 
     /// <summary>Walking distance left along the way; infinity when no way leads there, 0 with no destination.</summary>
-    public float RemainingDistance { get; private set; }
+    public float RemainingDistance => walk.RemainingDistance;
 
     /// <summary>The horizontal velocity the agent asked for in the last fixed step.</summary>
     public Vector3 Velocity { get; private set; }
@@ -93,6 +162,7 @@ public sealed class NavAgent : Component
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z)) return false;
         destination = target;
         hasDestination = true;
+        changes++;
         return true;
     }
 
@@ -100,7 +170,8 @@ public sealed class NavAgent : Component
     public void ResetPath()
     {
         hasDestination = false;
-        RemainingDistance = 0f;
+        walk.RemainingDistance = 0f;
+        changes++;
     }
 
     /// <inheritdoc />
@@ -110,7 +181,8 @@ public sealed class NavAgent : Component
         nav.Register(this);
         body = GetComponent<Rigidbody>();
         if (body != null) body.FreezeRotation = true;
-        lastCell = -2;
+        walk.LastCell = -2;
+        changes++;
     }
 
     /// <inheritdoc />
@@ -118,6 +190,7 @@ public sealed class NavAgent : Component
     {
         nav?.Unregister(this);
         Velocity = Vector3.Zero;
+        changes++;
     }
 
     /// <inheritdoc />
@@ -125,23 +198,90 @@ public sealed class NavAgent : Component
     {
         nav = null;
         body = null;
-        lastField = null;
-        lastCell = -2;
+        walk.LastField = null;
+        walk.LastCell = -2;
         HashIndex = -1;
-        warnedOffGrid = warnedNoPath = false;
+        walk.WarnedOffGrid = walk.WarnedNoPath = false;
+        plan = default;
+        changes++;
     }
 
     /// <inheritdoc />
     protected internal override void OnFixedStep()
     {
         if (nav == null) return;
-        body ??= GetComponent<Rigidbody>();
+        var step = default(StepPlan);
+        WorkOut(ref step, ahead: false);
+        Carry(in step);
+    }
+
+    /// <inheritdoc />
+    bool IPlannedCall.PrepareCrowd()
+    {
+        // What the agent's own step would ready first: the grid (when it walks), then where everyone stands.
+        if (nav == null) return false;
+        if (hasDestination && !isStopped) _ = nav.Grid;
+        _ = nav.Neighbours;
+        return true;
+    }
+
+    /// <inheritdoc />
+    bool IPlannedCall.Plan()
+    {
+        if (nav == null || !nav.NeighboursReady) return false;
+        var step = default(StepPlan);
+        if (!WorkOut(ref step, ahead: true)) return false;
+        plan = step;
+        return true;
+    }
+
+    /// <inheritdoc />
+    bool IPlannedCall.Commit()
+    {
+        ref var p = ref plan;
+        if (nav == null || p.Changes != changes || p.HashIndex != HashIndex || p.NavVersion != nav.Version) return false;
+        var b = body ?? p.Body;
+        if (!ReferenceEquals(b, p.Body) || !Same(Transform.Position, p.Position)) return false;
+        if (b != null)
+        {
+            if (!Same(b.Velocity, p.Current) || b.IsKinematic != p.Kinematic || (p.Kinematic && !Same(b.Position, p.BodyPosition))) return false;
+        }
+        else if (!Same(Velocity, p.Current)) return false;
+        if (p.Turns && !Same(b?.Rotation ?? Transform.Rotation, p.Facing)) return false;
+        Carry(in p);
+        return true;
+    }
+
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        Same(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    /// <summary>
+    /// Works a fixed step out into <paramref name="p"/> without changing anything. Ahead of the
+    /// agent's turn it only reads (false when the step needs something made first: a flow field
+    /// no agent has asked for yet); in its turn it may make what it needs.
+    /// </summary>
+    private bool WorkOut(ref StepPlan p, bool ahead)
+    {
+        var b = body ?? GetComponent<Rigidbody>();
+        p.Body = b;
+        p.Changes = changes;
+        p.HashIndex = HashIndex;
+        p.NavVersion = nav!.Version;
+        p.Walk = walk;
         var dt = Time.FixedDeltaTime;
         var pos = Transform.Position;
-        var current = body != null ? body.Velocity : Velocity;
+        p.Position = pos;
+        var current = b != null ? b.Velocity : Velocity;
+        p.Current = current;
         var flat = new Vector2(current.X, current.Z);
 
-        var desired = hasDestination && !IsStopped ? Steer(pos) : Vector2.Zero;
+        var desired = Vector2.Zero;
+        if (hasDestination && !isStopped && !Steer(ref p, pos, ahead, out desired)) return false;
         var hash = nav.Neighbours;
         if (HashIndex >= 0 && HashIndex < hash.Count)
         {
@@ -154,92 +294,142 @@ public sealed class NavAgent : Component
         var change = desired - flat;
         var maxChange = acceleration * dt;
         var next = change.Length() <= maxChange ? desired : flat + Vector2.Normalize(change) * maxChange;
-        Velocity = new Vector3(next.X, 0f, next.Y);
+        p.Next = next;
+        if (b != null)
+        {
+            p.Kinematic = b.IsKinematic;
+            if (p.Kinematic) p.BodyPosition = b.Position;
+        }
+        Face(ref p, b, next, dt);
+        return true;
+    }
 
+    /// <summary>Carries out a step worked out by <see cref="WorkOut"/>.</summary>
+    private void Carry(in StepPlan p)
+    {
+        body = p.Body;
+        walk = p.Walk;
+        if (p.UsedField != null) p.UsedField.LastUsed = Runtime.Clock.FixedStepCount;
+        if (p.Note != null) Runtime.Log.Info(p.Note);
+        if (p.SecondNote != null) Runtime.Log.Info(p.SecondNote);
+        var dt = Time.FixedDeltaTime;
+        var next = p.Next;
+        Velocity = new Vector3(next.X, 0f, next.Y);
         if (body != null)
         {
-            if (body.IsKinematic) body.MovePosition(body.Position + Velocity * dt);
-            else body.Velocity = new Vector3(next.X, current.Y, next.Y);
+            if (p.Kinematic) body.MovePosition(p.BodyPosition + Velocity * dt);
+            else body.Velocity = new Vector3(next.X, p.Current.Y, next.Y);
         }
         else
         {
-            Transform.Position = pos + Velocity * dt;
+            Transform.Position = p.Position + Velocity * dt;
         }
-        Face(next, dt);
+        if (!p.Turns) return;
+        if (body != null) body.MoveRotation(p.Turned);
+        else Transform.Rotation = p.Turned;
     }
 
-    /// <summary>The velocity the way asks for, before other agents are taken into account.</summary>
-    private Vector2 Steer(Vector3 pos)
+    private static void Note(ref StepPlan p, string line)
     {
-        var field = nav!.FieldFor(destination);
-        if (field == null) return Halt(pos, "there is nowhere to walk");
+        if (p.Note == null) p.Note = line;
+        else p.SecondNote = line;
+    }
+
+    /// <summary>The velocity the way asks for, before other agents are taken into account; false when it cannot be worked out ahead.</summary>
+    private bool Steer(ref StepPlan p, Vector3 pos, bool ahead, out Vector2 velocity)
+    {
+        velocity = Vector2.Zero;
+        FlowField? field;
+        if (ahead)
+        {
+            if (!nav!.TryFieldAhead(destination, out field)) return false;
+        }
+        else
+        {
+            field = nav!.FieldFor(destination);
+        }
+        p.UsedField = field;
+        if (field == null)
+        {
+            Halt(ref p, pos, "there is nowhere to walk");
+            return true;
+        }
+        ref var w = ref p.Walk;
         var grid = field.Grid;
         var goal = field.Goal(destination);
         var cell = grid.CellAt(pos);
         var from = cell;
         if (cell >= 0 && !grid.Blocked[cell] && field.Distance[cell] == FlowField.Unreachable)
-            return Halt(pos, "no way leads to its destination");
+        {
+            Halt(ref p, pos, "no way leads to its destination");
+            return true;
+        }
         if (cell < 0 || grid.Blocked[cell])
         {
             // Off the grid, or in a cell that scenery's clearance marks: walk on from the nearest
             // cell the way leads through (close by for the latter, or it would mean crossing a wall).
             var rings = cell < 0 ? Math.Max(grid.Width, grid.Height) : 3;
             from = grid.Nearest(pos, rings, c => field.Distance[c] != FlowField.Unreachable);
-            if (from < 0) return Halt(pos, "no way leads to its destination");
-            if (cell < 0 && !warnedOffGrid)
+            if (from < 0)
             {
-                warnedOffGrid = true;
-                Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
+                Halt(ref p, pos, "no way leads to its destination");
+                return true;
+            }
+            if (cell < 0 && !w.WarnedOffGrid)
+            {
+                w.WarnedOffGrid = true;
+                Note(ref p, string.Create(CultureInfo.InvariantCulture,
                     $"navigation: agent '{Entity.Name}' is off the walkable grid at ({pos.X:0.##}, {pos.Z:0.##}); heading for the nearest walkable cell"));
             }
         }
 
-        if (from != lastCell || field != lastField || --refreshCountdown <= 0) ChooseAim(field, pos, from, goal);
-        var aim = aimAtGoal ? goal : grid.Centre(aimCell);
+        if (from != w.LastCell || field != w.LastField || --w.RefreshCountdown <= 0) ChooseAim(ref w, field, pos, from, goal);
+        var aim = w.AimAtGoal ? goal : grid.Centre(w.AimCell);
         var toAim = NavGrid.Flat(aim) - NavGrid.Flat(pos);
         var dist = toAim.Length();
-        RemainingDistance = aimAtGoal ? dist : dist + field.WorldDistance(aimCell) + Vector2.Distance(NavGrid.Flat(grid.Centre(field.TargetCell)), NavGrid.Flat(goal));
-        if (RemainingDistance <= stoppingDistance || dist < 1e-4f) return Vector2.Zero;
+        w.RemainingDistance = w.AimAtGoal ? dist : dist + field.WorldDistance(w.AimCell) + Vector2.Distance(NavGrid.Flat(grid.Centre(field.TargetCell)), NavGrid.Flat(goal));
+        if (w.RemainingDistance <= stoppingDistance || dist < 1e-4f) return true;
         var v = speed;
-        if (aimAtGoal)
+        if (w.AimAtGoal)
         {
             // Brake so as to come to rest at the stopping distance.
-            v = MathF.Min(v, MathF.Sqrt(2f * acceleration * (RemainingDistance - stoppingDistance)));
+            v = MathF.Min(v, MathF.Sqrt(2f * acceleration * (w.RemainingDistance - stoppingDistance)));
         }
-        return toAim / dist * v;
+        velocity = toAim / dist * v;
+        return true;
     }
 
-    private void ChooseAim(FlowField field, Vector3 pos, int from, Vector3 goal)
+    private void ChooseAim(ref Walk w, FlowField field, Vector3 pos, int from, Vector3 goal)
     {
-        lastCell = from;
-        lastField = field;
-        refreshCountdown = 10;
+        w.LastCell = from;
+        w.LastField = field;
+        w.RefreshCountdown = 10;
         var grid = field.Grid;
         if (from == field.TargetCell || ClearWalk(grid, pos, goal))
         {
-            aimAtGoal = true;
+            w.AimAtGoal = true;
             return;
         }
-        aimAtGoal = false;
+        w.AimAtGoal = false;
         // Look down the field and aim for the furthest cell in plain view.
-        aimCell = field.NextCell(from);
-        if (aimCell < 0)
+        w.AimCell = field.NextCell(from);
+        if (w.AimCell < 0)
         {
-            aimCell = from;
+            w.AimCell = from;
             return;
         }
-        var c = aimCell;
+        var c = w.AimCell;
         for (var i = 1; i < LookAhead; i++)
         {
             c = field.NextCell(c);
             if (c < 0) break;
             if (c == field.TargetCell && ClearWalk(grid, pos, goal))
             {
-                aimAtGoal = true;
+                w.AimAtGoal = true;
                 return;
             }
             if (!ClearWalk(grid, pos, grid.Centre(c))) break;
-            aimCell = c;
+            w.AimCell = c;
         }
     }
 
@@ -255,28 +445,27 @@ public sealed class NavAgent : Component
         return grid.LineOfSight(a + s, b + s) && grid.LineOfSight(a - s, b - s);
     }
 
-    private Vector2 Halt(Vector3 pos, string why)
+    private void Halt(ref StepPlan p, Vector3 pos, string why)
     {
-        RemainingDistance = float.PositiveInfinity;
-        if (!warnedNoPath)
+        p.Walk.RemainingDistance = float.PositiveInfinity;
+        if (!p.Walk.WarnedNoPath)
         {
-            warnedNoPath = true;
-            Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
+            p.Walk.WarnedNoPath = true;
+            Note(ref p, string.Create(CultureInfo.InvariantCulture,
                 $"navigation: agent '{Entity.Name}' at ({pos.X:0.##}, {pos.Z:0.##}) stays put: {why}"));
         }
-        return Vector2.Zero;
     }
 
-    private void Face(Vector2 velocity, float dt)
+    private void Face(ref StepPlan p, Rigidbody? b, Vector2 velocity, float dt)
     {
         if (velocity.LengthSquared() < 0.01f || angularSpeed <= 0f) return;
-        var rotation = body?.Rotation ?? Transform.Rotation;
+        var rotation = b?.Rotation ?? Transform.Rotation;
+        p.Facing = rotation;
         var yaw = Rotations.YawOf(rotation);
         var want = MathF.Atan2(velocity.X, velocity.Y) * (180f / MathF.PI);
         var delta = ((want - yaw) % 360f + 540f) % 360f - 180f;
         var step = angularSpeed * dt;
-        var turned = Rotations.Yaw(yaw + Math.Clamp(delta, -step, step));
-        if (body != null) body.MoveRotation(turned);
-        else Transform.Rotation = turned;
+        p.Turned = Rotations.Yaw(yaw + Math.Clamp(delta, -step, step));
+        p.Turns = true;
     }
 }

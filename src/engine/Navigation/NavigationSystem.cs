@@ -25,6 +25,7 @@ public sealed class NavigationSystem
     private int gridVersion = -1;
     private long checkedStep = -1;
     private long hashStep = -1;
+    private long version;
     private float cellSize = 0.5f;
     private float clearance = 0.25f;
     private float floorHeight;
@@ -118,6 +119,28 @@ public sealed class NavigationSystem
 
     internal IReadOnlyList<NavAgent> Agents => agents;
 
+    /// <summary>
+    /// Changes whenever what agents share changes: the grid, the flow fields kept, the agents
+    /// registered or where they stand hashed again. A step worked out ahead holds while it stays.
+    /// </summary>
+    internal long Version => version;
+
+    /// <summary>True when where the agents stand has been hashed for this fixed step.</summary>
+    internal bool NeighboursReady => hashStep == runtime.Clock.FixedStepCount;
+
+    /// <summary>
+    /// The field towards a destination if it is already kept and the grid was checked in this
+    /// fixed step, changing nothing (not even when the field was last used): for steps worked out
+    /// ahead on other threads. False when the field would have to be made or the grid checked.
+    /// </summary>
+    internal bool TryFieldAhead(Vector3 destination, out FlowField? field)
+    {
+        field = null;
+        var g = grid;
+        if (g == null || checkedStep != runtime.Clock.FixedStepCount) return false;
+        return fields.TryGetValue(g.ClampedCellAt(destination), out field);
+    }
+
     internal NavGrid Grid
     {
         get
@@ -145,6 +168,7 @@ public sealed class NavigationSystem
         gridVersion = runtime.Physics.StaticVersion;
         grid = NavGrid.Build(runtime.Physics, cellSize, clearance, floorHeight, stepHeight, agentHeight);
         GridsBuilt++;
+        version++;
         fields.Clear();
         spareDistances.Clear();
     }
@@ -179,6 +203,7 @@ public sealed class NavigationSystem
         field.Compute(target, queue);
         FieldsComputed++;
         fields[key] = field;
+        version++;
         return field;
     }
 
@@ -202,18 +227,21 @@ public sealed class NavigationSystem
             spareDistances.Push(fields[k].Distance);
             fields.Remove(k);
         }
+        version++;
     }
 
     internal void Register(NavAgent agent)
     {
         if (!agents.Contains(agent)) agents.Add(agent);
         hashStep = -1;
+        version++;
     }
 
     internal void Unregister(NavAgent agent)
     {
         agents.Remove(agent);
         hashStep = -1;
+        version++;
     }
 
     /// <summary>Where the agents stand this fixed step, hashed once for all of them.</summary>
@@ -226,6 +254,7 @@ public sealed class NavigationSystem
             {
                 hashStep = step;
                 hash.Build(agents);
+                version++;
             }
             return hash;
         }
