@@ -8,9 +8,10 @@ namespace HordeArena.Bench;
 /// <see cref="ZombieCrowdBenchmarks"/> (no aftermath) at each count: frame p50 / p99 / max over a
 /// stretch of frames after the crowd has closed in, the physics step's share of it, and the cost
 /// a zombie, so that a cost growing faster than the crowd shows at a glance.
-/// `--sim-crowd [--frames N] [--phases] [--threads N]... [COUNT...]` (default 500 1000 2000, 600 frames;
-/// each `--threads` runs every count once more with the physics step on that many threads, 1 for
-/// one thread, and the runs alternate so that they meet the same load); `--phases`
+/// `--sim-crowd [--frames N] [--phases] [--threads N]... [--plan-from N]... [COUNT...]` (default 500 1000 2000,
+/// 600 frames; each `--threads` runs every count once more with the physics step on that many
+/// threads, 1 for one thread, each `--plan-from` with calls planned ahead from that crowd size on
+/// (a size above the crowd for none), and the runs alternate so that they meet the same load); `--phases`
 /// adds, for each count, what the frames allocated, the physics step's own phases, the numbers of
 /// pairs and contacts behind them, and a fingerprint of where every zombie ended up (two builds
 /// that simulate alike print the same one).
@@ -22,36 +23,42 @@ public static class CrowdSimulationRun
         var frames = 600;
         var phases = false;
         var threads = new List<int>();
+        var planFrom = new List<int>();
         var counts = new List<int>();
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--phases") phases = true;
             else if (args[i] == "--threads" && i + 1 < args.Length) threads.Add(int.Parse(args[++i], CultureInfo.InvariantCulture));
+            else if (args[i] == "--plan-from" && i + 1 < args.Length) planFrom.Add(int.Parse(args[++i], CultureInfo.InvariantCulture));
             else counts.Add(int.Parse(args[i], CultureInfo.InvariantCulture));
         }
         if (counts.Count == 0) counts.AddRange([500, 1000, 2000]);
         if (threads.Count == 0) threads.Add(0);
-        Console.WriteLine($"headless crowd simulation, {frames} frames of 1/60 s each after the crowd closed in; load {Load()}; auto spreads the physics step over {Jitter2.Parallelization.ThreadPool.ThreadCountSuggestion} threads from {HordeArena.Engine.Physics.PhysicsWorld.ParallelFrom} moving bodies on");
-        Console.WriteLine("zombies | threads | frame p50 / p99 / max ms | physics step p50 ms | us a zombie (p50) | p50 / first count's p50");
-        var first = new Dictionary<int, double>();
+        if (planFrom.Count == 0) planFrom.Add(0);
+        Console.WriteLine($"headless crowd simulation, {frames} frames of 1/60 s each after the crowd closed in; load {Load()}; auto spreads the physics step over {Jitter2.Parallelization.ThreadPool.ThreadCountSuggestion} threads from {HordeArena.Engine.Physics.PhysicsWorld.ParallelFrom} moving bodies on, and plans calls ahead from crowds of {HordeArena.Engine.Core.Runtime.PlanCrowdsFromDefault}");
+        Console.WriteLine($"zombies | threads | planned from | frame p50 / p99 / max ms | physics step p50 ms | us a zombie (p50) | p50 / first count's p50");
+        var first = new Dictionary<(int, int), double>();
         foreach (var count in counts)
         {
             foreach (var t in threads)
             {
-                var r = Measure(count, t, frames, phases);
-                if (!first.ContainsKey(t)) first[t] = r.P50;
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{count,7} | {(t == 0 ? "auto" : t.ToString(CultureInfo.InvariantCulture)),7} | {r.P50,8:0.00} / {r.P99,5:0.00} / {r.Max,5:0.00} | {r.PhysicsP50,19:0.00} | {1000 * r.P50 / count,17:0.00} | {r.P50 / first[t],5:0.00}x"));
+                foreach (var plan in planFrom)
+                {
+                    var r = Measure(count, t, plan, frames, phases);
+                    if (!first.ContainsKey((t, plan))) first[(t, plan)] = r.P50;
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"{count,7} | {(t == 0 ? "auto" : t.ToString(CultureInfo.InvariantCulture)),7} | {(plan == 0 ? "auto" : plan.ToString(CultureInfo.InvariantCulture)),12} | {r.P50,8:0.00} / {r.P99,5:0.00} / {r.Max,5:0.00} | {r.PhysicsP50,19:0.00} | {1000 * r.P50 / count,17:0.00} | {r.P50 / first[(t, plan)],5:0.00}x"));
+                }
             }
         }
         Console.WriteLine($"load after: {Load()}");
         return 0;
     }
 
-    private static (double P50, double P99, double Max, double PhysicsP50) Measure(int count, int threads, int frames, bool phases)
+    private static (double P50, double P99, double Max, double PhysicsP50) Measure(int count, int threads, int planFrom, int frames, bool phases)
     {
-        var crowd = new ZombieCrowdBenchmarks { Zombies = count, Threads = threads, Left = ZombieCrowdBenchmarks.Aftermath.None };
+        var crowd = new ZombieCrowdBenchmarks { Zombies = count, Threads = threads, PlanFrom = planFrom, Left = ZombieCrowdBenchmarks.Aftermath.None };
         // What the last count left behind is swept up first, so that each count starts from a tidy heap.
         GC.Collect();
         GC.WaitForPendingFinalizers();

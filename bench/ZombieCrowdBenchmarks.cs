@@ -48,6 +48,9 @@ public class ZombieCrowdBenchmarks
     /// <summary>Worker threads for the physics step; 0 leaves the world's own choice.</summary>
     public int Threads { get; set; }
 
+    /// <summary>The crowd size from which calls are planned ahead on several threads; 0 leaves the world's own.</summary>
+    public int PlanFrom { get; set; }
+
     /// <summary>The world the crowd lives in.</summary>
     internal Runtime World => runtime;
 
@@ -72,6 +75,7 @@ public class ZombieCrowdBenchmarks
         var threads = Threads > 0 ? Threads : Jitter2.Parallelization.ThreadPool.ThreadCountSuggestion;
         if (pool.ThreadCount != threads) pool.ChangeThreadCount(threads);
         if (Threads > 0) runtime.Physics.Multithreaded = Threads > 1;
+        if (PlanFrom > 0) runtime.PlanCrowdsFrom = PlanFrom;
         var roots = new List<Entity>();
         roots.Add(Data());
         roots.Add(Match());

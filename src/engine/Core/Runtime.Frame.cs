@@ -178,10 +178,11 @@ public sealed partial class Runtime
         list == PlannedList.FixedStep ? info.PlansFixedStep : info.PlansUpdate;
 
     /// <summary>
-    /// Below this many components left in a pass, none is planned ahead: handing the work out
-    /// would cost more than it saves. Whether they are planned never changes what they do.
+    /// Below a crowd of this many of a kind, none is planned ahead: on a busy machine handing the
+    /// work out cost more than it saved at 500 and about as much at 1,000 (as with the physics
+    /// step, from 1,500 on it pays). Whether they are planned never changes what they do.
     /// </summary>
-    internal const int PlanCrowdsFromDefault = 200;
+    internal const int PlanCrowdsFromDefault = 1500;
 
     /// <summary>The pass size from which calls are planned ahead (tests set 1 to plan every crowd, or int.MaxValue for none).</summary>
     internal int PlanCrowdsFrom { get; set; } = PlanCrowdsFromDefault;
