@@ -151,6 +151,7 @@ public sealed class RaylibFrontend : IFrontend
         {
             particles.Clear();
             pacer.Reset();
+            renderScale.Restart();
             lastShown = 0;
             // The time a scene took to build is not game time: its first frame is an ordinary one.
             var frame = options.TargetFps > 0 ? 1.0 / options.TargetFps : 1.0 / 60.0;

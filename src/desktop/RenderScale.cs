@@ -10,6 +10,14 @@ namespace HordeArena.Desktop;
 /// between the thresholds is wide, so the scale never moves from one frame to the next and does
 /// not swing between two values.
 /// </summary>
+/// <remarks>
+/// How much of the drawing moves with the scale is learnt from what a change did: the drawing
+/// is taken as a part that stays and a part that goes with the drawn area, and each change gives
+/// the two from the times before and after it. Until a change has been seen, all of the drawing
+/// is taken to go with the area. A lower scale that did not make the frame shorter is left again
+/// for the one before it, and not tried again while the frames cost what they did: a software
+/// renderer spends much of a crowd's frame on its triangles, whatever the size of the picture.
+/// </remarks>
 internal sealed class RenderScale
 {
     /// <summary>The lowest scale Auto goes to.</summary>
@@ -27,12 +35,34 @@ internal sealed class RenderScale
     // Frames raised only after a longer stretch of room to spare.
     private const int RaiseWindow = 90;
 
+    // A lower scale must shorten the drawing by this share to be kept.
+    private const double WorthLowering = 0.1;
+
+    // Changes of the drawn area smaller than this share of the window's tell too little under the
+    // frames' spread to learn from.
+    private const double LearnFrom = 0.15;
+
+    // What was learnt holds while the drawing costs within this share of what it predicts.
+    private const double StillHolds = 0.4;
+
     private readonly double budgetMs;
     private readonly double[] frames = new double[RaiseWindow];
     private readonly double[] draws = new double[RaiseWindow];
     private int measured;
     private int next;
     private int choice = -1;
+
+    // Frames measured before the first decision of a scene: its first frames are slow ones.
+    private const int SettleAtMost = 300;
+    private int settle = RaiseWindow;
+
+    // The scale before the last change and the drawing's median there, until the change is judged.
+    private int before;
+    private double drawnBefore;
+
+    // The drawing as learnt: staying + moving * (percent / 100)^2; none learnt while moving is negative.
+    private double staying;
+    private double moving = -1;
 
     /// <summary>A scale for frames of a budget (60 Hz: 16.7 ms).</summary>
     public RenderScale(double budgetMs = 1000.0 / 60.0)
@@ -48,7 +78,7 @@ internal sealed class RenderScale
 
     /// <summary>
     /// Follows the player's choice: 0 for Auto, or a percentage (clamped to 50..100). Auto starts
-    /// from full size; a change of choice forgets the times measured.
+    /// from full size; a change of choice forgets the times measured and what was learnt.
     /// </summary>
     public void Choose(int percent)
     {
@@ -56,6 +86,18 @@ internal sealed class RenderScale
         if (percent == choice) return;
         choice = percent;
         Percent = percent == 0 ? 100 : percent;
+        Restart();
+    }
+
+    /// <summary>
+    /// A new scene starts: the times measured and what was learnt are forgotten, and the first
+    /// decision waits for the scene's first, slower, frames to pass. The scale is kept.
+    /// </summary>
+    public void Restart()
+    {
+        before = 0;
+        moving = -1;
+        settle = RaiseWindow;
         Forget();
     }
 
@@ -74,35 +116,97 @@ internal sealed class RenderScale
         draws[next] = drawMs;
         next = (next + 1) % frames.Length;
         measured++;
-        if (measured < Window) return;
+        if (measured < Math.Max(Window, settle)) return;
+        if (settle > 0)
+        {
+            // A scene's first frames get faster as its caches fill: the first decision waits
+            // until the times have stopped falling (for a few seconds at most).
+            if (Median(draws, Window) < Median(draws, Window, Window) * 0.9 && measured < SettleAtMost)
+            {
+                settle = measured + Window;
+                return;
+            }
+            settle = 0;
+        }
 
-        // Over budget: down at once, by as much as the drawing's share of the time suggests.
         var lately = Median(frames, Window);
         var drawing = Math.Min(lately, Median(draws, Window));
         var high = budgetMs * 0.9;
+        if (before != 0)
+        {
+            // The last change has had its effect: learn from it, and undo a lowering that
+            // neither held the budget nor paid.
+            Learn(before, drawnBefore, Percent, drawing);
+            var lowered = before > Percent;
+            var back = before;
+            before = 0;
+            if (lowered && lately > high && drawing > drawnBefore * (1 - WorthLowering))
+            {
+                Set(back, 0);
+                return;
+            }
+        }
+        else if (moving >= 0)
+        {
+            // The part that stays follows the frames' cost as it changes; a scene changed past
+            // that (a crowd much larger or smaller) is learnt again.
+            var off = drawing - Predict(Percent);
+            if (Math.Abs(off) > drawing * StillHolds) moving = -1;
+            else staying = Math.Max(0, staying + off);
+        }
+
+        // Over budget: down at once, by as much as the drawing's share of the time suggests.
         if (lately > high && Percent > AutoMin)
         {
             // What the drawing may take once the rest of the frame has had its time.
             var room = high * 0.92 - (lately - drawing);
             if (room <= 0) return;
-            // Filling pixels is most of what a lower scale saves: the time goes roughly with its square.
-            var wanted = Percent * Math.Sqrt(room / drawing);
-            var lower = Math.Min(Percent - Step, (int)(wanted / Step) * Step);
-            Set(Math.Max(AutoMin, lower));
+            var (keeps, moves) = Model(drawing);
+            if (moves <= 0) return;
+            // The highest scale that fits, or the floor where none does.
+            var wanted = room > keeps ? 100 * Math.Sqrt((room - keeps) / moves) : AutoMin;
+            var lower = Math.Max(AutoMin, Math.Min(Percent - Step, (int)(wanted / Step) * Step));
+            // Where even that would not hold the budget, not for a saving too small to be worth the picture.
+            var fits = keeps + moves * lower * lower / 10000.0 <= room;
+            if (!fits && moves * (Percent * Percent - lower * lower) / 10000.0 < drawing * WorthLowering) return;
+            Set(lower, drawing);
             return;
         }
 
-        // Room to spare for a good while: up a step, if the step would still leave room.
+        // Room to spare for a good while: up a step, if the step would still leave room; or up
+        // anyway where all the way to full size was learnt to cost next to nothing.
         if (measured < RaiseWindow || Percent >= 100) return;
         var longer = Median(frames, RaiseWindow);
         var drawn = Math.Min(longer, Median(draws, RaiseWindow));
-        var up = Percent + Step;
-        var expected = longer - drawn + drawn * (up * up) / (double)(Percent * Percent);
-        if (expected < budgetMs * 0.72) Set(Math.Min(100, up));
+        var up = Math.Min(100, Percent + Step);
+        var (stays, goes) = Model(drawn);
+        var dearer = stays + goes * up * up / 10000.0 - drawn;
+        var toFull = goes * (10000 - Percent * Percent) / 10000.0;
+        if (longer + dearer < budgetMs * 0.72 || (moving >= 0 && toFull < drawn * WorthLowering)) Set(up, drawn);
     }
 
-    private void Set(int percent)
+    // The drawing's two parts at the current scale: as learnt, or all of it moving with the area.
+    private (double Keeps, double Moves) Model(double drawing) =>
+        moving >= 0 ? (staying, moving) : (0, drawing * 10000.0 / (Percent * Percent));
+
+    private double Predict(int percent) => staying + moving * percent * percent / 10000.0;
+
+    // Two scales and the drawing at each give the part that stays and the part that moves with the area.
+    private void Learn(int a, double drawnAtA, int b, double drawnAtB)
     {
+        var areas = (a * a - b * b) / 10000.0;
+        if (Math.Abs(areas) < LearnFrom) return;
+        moving = Math.Max(0, (drawnAtA - drawnAtB) / areas);
+        staying = Math.Max(0, drawnAtB - moving * b * b / 10000.0);
+    }
+
+    private void Set(int percent, double drawing)
+    {
+        if (drawing > 0)
+        {
+            before = Percent;
+            drawnBefore = drawing;
+        }
         Percent = percent;
         Forget();
     }
@@ -113,11 +217,11 @@ internal sealed class RenderScale
         next = 0;
     }
 
-    // The median of the last n frames measured.
-    private double Median(double[] recent, int n)
+    // The median of the last n frames measured, or of the n before the last skip of them.
+    private double Median(double[] recent, int n, int skip = 0)
     {
         Span<double> last = stackalloc double[n];
-        for (var i = 0; i < n; i++) last[i] = recent[(next - 1 - i + recent.Length) % recent.Length];
+        for (var i = 0; i < n; i++) last[i] = recent[(next - 1 - skip - i + 2 * recent.Length) % recent.Length];
         last.Sort();
         return n % 2 == 1 ? last[n / 2] : (last[n / 2 - 1] + last[n / 2]) / 2;
     }

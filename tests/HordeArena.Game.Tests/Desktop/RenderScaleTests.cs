@@ -57,13 +57,42 @@ public class RenderScaleTests
         var scale = new RenderScale();
         scale.Choose(GameSettingsAuto);
 
-        var seen = Run(scale, 3000, (i, p) => i < 300 ? (40.0, 38.0) : Frame(1.0, 1.0, 6.0, p));
+        // A slow stretch that a lower scale shortens but cannot bring inside the budget.
+        var seen = Run(scale, 3000, (i, p) => i < 300 ? Frame(1.0, 4.0, 60.0, p) : Frame(1.0, 1.0, 6.0, p));
 
         Assert.Equal(RenderScale.AutoMin, seen[299]);
         Assert.Equal(100, seen[^1]);
         // Up in single steps, each after a long stretch of room to spare.
         var ups = Changes(seen).Where(i => i >= 300).ToList();
         Assert.All(ups, i => Assert.Equal(RenderScale.Step, seen[i] - seen[i - 1]));
+    }
+
+    // A drawing bound by its triangles, not its pixels, and below full size the picture's stretch
+    // over the window on top: a lower scale makes the frame no shorter (or longer), so Auto goes
+    // back to full size after one try and stays there, also when the frames' times spread (a
+    // machine shared with other work).
+    [Theory]
+    [InlineData(15.5, 0.5, 1.2, 0.0)]
+    [InlineData(14.0, 3.0, 1.2, 0.0)]
+    [InlineData(16.0, 0.0, 0.0, 0.0)]
+    [InlineData(15.5, 1.0, 1.2, 0.3)]
+    public void ALowerScaleThatDoesNotShortenTheFrameIsLeftAgainAndNotRetried(double fixedMs, double fillMs, double stretchMs, double spread)
+    {
+        var scale = new RenderScale();
+        scale.Choose(GameSettingsAuto);
+        var random = new Random(7);
+
+        var seen = Run(scale, 3000, (_, p) =>
+        {
+            var (frame, draw) = Frame(1.0, fixedMs, fillMs, p);
+            var stretch = (p < 100 ? stretchMs : 0) + draw * spread * (random.NextDouble() - 0.5) * 2;
+            return (frame + stretch, draw + stretch);
+        });
+
+        var changes = Changes(seen);
+        Assert.Equal(100, seen[^1]);
+        Assert.True(changes.Count <= 2, $"{changes.Count} changes: {string.Join(' ', changes.Select(i => seen[i]))}");
+        Assert.True(seen.Count(p => p < 100) <= 2 * RenderScale.Window, $"{seen.Count(p => p < 100)} frames below full size");
     }
 
     [Fact]
