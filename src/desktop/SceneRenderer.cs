@@ -279,7 +279,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawSky(SceneLook look, int width, int height)
     {
         var fog = RaylibSpace.Rgba(look.FogColor);
-        Raylib.ClearBackground(fog);
+        GlClear.All(fog);
         var forward = Vector3.Normalize(View.Target - View.Position);
         var flat = new Vector3(forward.X, 0, forward.Z);
         var horizon = 0f;
