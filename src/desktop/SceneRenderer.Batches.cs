@@ -8,7 +8,7 @@ namespace HordeArena.Desktop;
 /// <summary>What a frame is batched into: parts kept between frames, and one batch per mesh, texture and opacity.</summary>
 internal sealed partial class SceneRenderer
 {
-    private readonly record struct BatchKey(string Mesh, EngineTexture? Texture, byte Alpha, bool Figure);
+    private readonly record struct BatchKey(string Mesh, EngineTexture? Texture, byte Alpha, bool Figure, bool Coarse);
 
     private sealed record Part(MeshShape Shape, MeshData? Mesh, EngineTexture? Texture, EngineColor Color, float Emission, bool Figure, MeshData? Fine, Bounds Bounds)
     {

@@ -144,7 +144,7 @@ internal sealed partial class SceneRenderer
         if (FullDetail) pixels = float.MaxValue;
         if (pixels < SkipBelowPixels || (r.Detail && pixels < DetailBelowPixels)) return;
         p.Part = part;
-        p.Detail = r.Shape == MeshShape.Custom || pixels >= MediumBelowPixels ? MeshDetail.Fine
+        p.Detail = pixels >= MediumBelowPixels ? MeshDetail.Fine
             : pixels >= CoarseBelowPixels ? distance > MediumBeyondMetres ? MeshDetail.Medium : MeshDetail.Fine
             : pixels >= TinyBelowPixels ? MeshDetail.Coarse
             : MeshDetail.Tiny;
@@ -158,7 +158,7 @@ internal sealed partial class SceneRenderer
     {
         var part = p.Part!;
         var detail = p.Detail;
-        var batch = part.Batches[(int)detail] ??= BatchFor(detail == MeshDetail.Fine ? part.Fine! : meshes.DataOf(r, detail)!, r.Material, figure, detail);
+        var batch = part.Batches[(int)detail] ??= BatchFor(detail == MeshDetail.Fine || r.Shape == MeshShape.Custom ? part.Fine! : meshes.DataOf(r, detail)!, r.Material, figure, detail);
         if (batch.Count == 0)
         {
             drawn.Add(batch);
@@ -192,7 +192,9 @@ internal sealed partial class SceneRenderer
     private Batch BatchFor(MeshData data, EngineMaterial m, bool figure, MeshDetail detail)
     {
         var alpha = RaylibSpace.Rgba(m.Color).A;
-        var key = new BatchKey(data.Name, m.MainTexture, alpha, figure);
+        // A mesh without coarser levels (a box, a model) is drawn at every detail as it is, but
+        // lit at its corners below the finest, as the coarser levels of round shapes are.
+        var key = new BatchKey(data.Name, m.MainTexture, alpha, figure, detail != MeshDetail.Fine);
         if (!batches.TryGetValue(key, out var batch))
         {
             batch = new Batch(data, m.MainTexture, alpha) { Figure = figure, Detail = detail };

@@ -146,6 +146,40 @@ public sealed class SceneDrawingTests
         Assert.True(worst <= 6 && mean <= 0.5, $"a channel differs by up to {worst}, {mean:0.00} on average");
     }
 
+    // A box has no coarser mesh: far off it is lit at its corners, as round parts are at their
+    // coarser levels, but a box near the camera keeps the per-pixel light of its highlight and
+    // fog, though a far box of the same figure was seen first.
+    [WindowedFact]
+    public void ANearBoxIsLitPerPixelThoughAFarOneOfItsKindIsLitAtItsCorners()
+    {
+        using var run = new SceneRun(scene =>
+        {
+            scene.Look = new SceneLook { FogDensity = 0.3f, LightDirection = Vector3.Normalize(new Vector3(-0.5f, -0.3f, 1f)) };
+            AddCamera(scene, new Vector3(0, 0.5f, -3f), new Vector3(0, 0.2f, 0));
+            var figure = scene.Add("Figure");
+            figure.AddComponent(new HordeArena.Engine.Animation.Animator());
+            figure.Add(Part("Far", new Vector3(6f, 0, 30f), new Vector3(0.3f), Color.Hex("#C8C8C8")));
+            var near = Part("Near", Vector3.Zero, new Vector3(1.6f), Color.Hex("#C8C8C8"));
+            near.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
+            figure.Add(near);
+        });
+        run.Frames(2);
+        var lit = run.Shot(Pixels);
+        run.Window.Scene.LightEveryPixel = true;
+        run.Frames(2);
+        var perPixel = run.Shot(Pixels);
+
+        var worst = 0;
+        for (var y = Height / 4; y < Height * 3 / 4; y++)
+            for (var x = Width / 4; x < Width * 3 / 4; x++)
+                for (var c = 0; c < 3; c++)
+                {
+                    var i = (y * Width + x) * 3 + c;
+                    worst = Math.Max(worst, Math.Abs(lit[i] - perPixel[i]));
+                }
+        Assert.True(worst == 0, $"the near box differs from its per-pixel light by up to {worst}");
+    }
+
     // Parts that differ only in colour and emission share one call; each still shows its own:
     // a fully emissive part shows exactly its colour, unlit and (without fog) unfogged.
     [WindowedFact]
