@@ -95,12 +95,10 @@ internal sealed class ContactFilter : IBroadPhaseFilter
 
     private static readonly Comparison<TriggerTouch> ByShapes = static (x, y) =>
     {
-        var c = PairKey(x).CompareTo(PairKey(y));
-        return c != 0 ? c : x.A.ShapeId.CompareTo(y.A.ShapeId);
+        var c = x.Low.CompareTo(y.Low);
+        if (c == 0) c = x.High.CompareTo(y.High);
+        return c != 0 ? c : x.AId.CompareTo(y.AId);
     };
-
-    private static (ulong Low, ulong High) PairKey(TriggerTouch t) =>
-        t.A.ShapeId < t.B.ShapeId ? (t.A.ShapeId, t.B.ShapeId) : (t.B.ShapeId, t.A.ShapeId);
 
     /// <summary>
     /// Moves every noted pair into a list, in the order of the volumes' solver ids whichever

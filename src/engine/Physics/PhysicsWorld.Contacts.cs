@@ -22,6 +22,8 @@ public sealed partial class PhysicsWorld
     {
         public int KeyA;
         public int KeyB;
+        public Entity EntityA;
+        public Entity EntityB;
         public BodyRecord A;
         public BodyRecord B;
         public Arbiter Arbiter;
@@ -51,9 +53,9 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < seenCounts[r]; i++)
             {
                 ref var c = ref seen[i];
+                if (!tracker.See(c.KeyA, c.EntityA, c.KeyB, c.EntityB, false, stepIndex)) continue;
                 var rec = c.A;
                 var other = c.B;
-                if (!tracker.See(c.KeyA, rec.Entity, c.KeyB, other.Entity, false, stepIndex)) continue;
                 var arbiter = c.Arbiter;
                 ref var data = ref arbiter.Handle.Data;
                 FirstContactPoint(ref data, arbiter.Body1, out var point, out var normal);
@@ -85,7 +87,10 @@ public sealed partial class PhysicsWorld
                 ref var data = ref arbiter.Handle.Data;
                 if (((data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll) == 0) continue;
                 if (count == seen.Length) Array.Resize(ref seen, seen.Length * 2);
-                seen[count++] = new SeenContact { KeyA = rec.EntityKey, KeyB = other.EntityKey, A = rec, B = other, Arbiter = arbiter };
+                seen[count++] = new SeenContact
+                {
+                    KeyA = rec.EntityKey, KeyB = other.EntityKey, EntityA = rec.Entity, EntityB = other.Entity, A = rec, B = other, Arbiter = arbiter,
+                };
             }
         }
         seenCounts[run] = count;

@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
         filter.Drain(touches);
         foreach (var t in touches)
         {
-            if (!tracker.See(t.A.EntityKey, t.A.Entity, t.B.EntityKey, t.B.Entity, true, stepIndex)) continue;
+            if (!tracker.See(t.KeyA, t.EntityA, t.KeyB, t.EntityB, true, stepIndex)) continue;
             var ca = t.A.WorldCentre;
             var cb = t.B.WorldCentre;
             tracker.AddBegin(new ContactBegin(t.A.Entity, t.A.Record.Entity, t.B.Entity, t.B.Record.Entity, true, (ca + cb) * 0.5f,

@@ -188,6 +188,7 @@ public sealed partial class PhysicsWorld
         SweepMovedTriggers();
         var t5 = Stopwatch.GetTimestamp();
         CollectSolverContacts();
+        var t55 = Stopwatch.GetTimestamp();
         CollectTriggerTouches();
         var t6 = Stopwatch.GetTimestamp();
         Dispatch(tracker.Finish(stepIndex));
@@ -199,7 +200,8 @@ public sealed partial class PhysicsWorld
         spent[(int)StepPart.Solver] = t3 - t2;
         spent[(int)StepPart.WriteBack] = t4 - t3;
         spent[(int)StepPart.Projectiles] = t5 - t4;
-        spent[(int)StepPart.Contacts] = t6 - t5;
+        spent[(int)StepPart.Contacts] = t55 - t5;
+        spent[(int)StepPart.Triggers] = t6 - t55;
         spent[(int)StepPart.Dispatch] = t7 - t6;
     }
 
@@ -221,8 +223,11 @@ public sealed partial class PhysicsWorld
         /// <summary>Swept projectiles and triggers moved by code.</summary>
         Projectiles,
 
-        /// <summary>Touching pairs collected from the solver and the contact filter.</summary>
+        /// <summary>Touching pairs collected from the solver.</summary>
         Contacts,
+
+        /// <summary>Trigger pairs collected from the contact filter.</summary>
+        Triggers,
 
         /// <summary>Contact begins handed to the components.</summary>
         Dispatch,
