@@ -16,7 +16,6 @@ public sealed class Entity
     private string tag = "Untagged";
     private bool activeSelf = true;
     private static long poseClock;
-    private long poseChanged;
     private long poseTaken;
 
     /// <summary>Makes a detached entity.</summary>
@@ -97,7 +96,7 @@ public sealed class Entity
 
     /// <summary>
     /// True when the transform of this entity or a parent has changed by code since the flag was
-    /// last cleared. A change stamps only the entity that changed, and the flag is worked out by
+    /// last cleared. A change stamps only the transform that changed, and the flag is worked out by
     /// looking up the parents: a zombie's model has dozens of parts, and marking all of them on
     /// every move and every pose would cost more than the rest of its frame.
     /// </summary>
@@ -106,7 +105,7 @@ public sealed class Entity
         get
         {
             for (var e = this; e != null; e = e.Parent)
-                if (e.poseChanged > poseTaken) return true;
+                if (e.Transform.PoseChanged > poseTaken) return true;
             return false;
         }
         set
@@ -250,7 +249,7 @@ public sealed class Entity
     }
 
     // Worlds may run side by side on several threads, so the shared clock only ever counts up atomically.
-    internal void OnTransformChanged() => poseChanged = Interlocked.Increment(ref poseClock);
+    internal void OnTransformChanged() => Transform.PoseChanged = NewPoseStamp();
 
     /// <summary>
     /// A stamp for changes made together, on several threads, to entities none of which is above
@@ -260,7 +259,7 @@ public sealed class Entity
     internal static long NewPoseStamp() => Interlocked.Increment(ref poseClock);
 
     /// <summary>Marks the entity's transform as changed under a stamp from <see cref="NewPoseStamp"/>.</summary>
-    internal void OnTransformChanged(long stamp) => poseChanged = stamp;
+    internal void OnTransformChanged(long stamp) => Transform.PoseChanged = stamp;
 
     internal void RemoveChildInternal(Entity child) => children.Remove(child);
 

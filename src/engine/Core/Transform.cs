@@ -15,6 +15,13 @@ public sealed class Transform
 
     internal Transform(Entity entity) => Entity = entity;
 
+    /// <summary>
+    /// The stamp of the last change to this transform by code (see <see cref="Entity.PoseDirty"/>),
+    /// kept here rather than on the entity: a pose sets many joints a frame, and each would
+    /// otherwise reach into its entity's memory too.
+    /// </summary>
+    internal long PoseChanged;
+
     /// <summary>The entity this transform belongs to.</summary>
     public Entity Entity { get; }
 
@@ -25,21 +32,21 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Entity.OnTransformChanged(); }
+        set { localPosition = value; PoseChanged = Entity.NewPoseStamp(); }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Entity.OnTransformChanged(); }
+        set { localRotation = Quaternion.Normalize(value); PoseChanged = Entity.NewPoseStamp(); }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Entity.OnTransformChanged(); }
+        set { localScale = value; PoseChanged = Entity.NewPoseStamp(); }
     }
 
     /// <summary>
@@ -61,7 +68,7 @@ public sealed class Transform
     {
         localPosition = position;
         localRotation = Quaternion.Normalize(rotation);
-        Entity.OnTransformChanged(stamp);
+        PoseChanged = stamp;
     }
 
     /// <summary>Position in the world.</summary>
