@@ -1,4 +1,5 @@
 using System.Numerics;
+using HordeArena.Engine.Core;
 
 namespace HordeArena.Engine.Navigation;
 
@@ -39,10 +40,44 @@ internal sealed class AgentHash
         if (head.Length != size) head = new int[size];
         mask = size - 1;
         Array.Fill(head, -1);
+        // Each agent's figures are copied on their own (on the solver's threads for a big crowd,
+        // where reaching every agent costs most), then linked into their cells in their order.
+        building = agents;
+        var runs = count >= ShareFrom ? Math.Max(2, count / AgentsPerRun) : 1;
+        buildRuns = runs;
+        Array.Clear(runRadius);
+        if (runRadius.Length < runs) runRadius = new float[runs];
+        SharedWorkers.For(runs, copyRun ??= CopyRun);
         var maxRadius = 0.1f;
-        for (var i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, agents[i].Radius);
+        for (var r = 0; r < runs; r++) maxRadius = MathF.Max(maxRadius, runRadius[r]);
+        building = null;
         cellSize = 2f * maxRadius + NavAgent.PersonalSpace * 2f;
         for (var i = 0; i < count; i++)
+        {
+            cellX[i] = Cell(positions[i].X);
+            cellZ[i] = Cell(positions[i].Y);
+            var h = Hash(cellX[i], cellZ[i]);
+            next[i] = head[h];
+            head[h] = i;
+        }
+    }
+
+    /// <summary>From this many agents on, their figures are copied on several threads (tests lower it).</summary>
+    public int ShareFrom { get; set; } = 1500;
+
+    private const int AgentsPerRun = 128;
+
+    private List<NavAgent>? building;
+    private int buildRuns;
+    private float[] runRadius = new float[1];
+    private Action<int>? copyRun;
+
+    private void CopyRun(int run)
+    {
+        var agents = building!;
+        var (start, end) = SharedWorkers.Stretch(run, buildRuns, count);
+        var maxRadius = 0f;
+        for (var i = start; i < end; i++)
         {
             var a = agents[i];
             a.HashIndex = i;
@@ -50,12 +85,9 @@ internal sealed class AgentHash
             positions[i] = new Vector2(p.X, p.Z);
             velocities[i] = new Vector2(a.Velocity.X, a.Velocity.Z);
             radii[i] = a.Radius;
-            cellX[i] = Cell(p.X);
-            cellZ[i] = Cell(p.Z);
-            var h = Hash(cellX[i], cellZ[i]);
-            next[i] = head[h];
-            head[h] = i;
+            maxRadius = MathF.Max(maxRadius, a.Radius);
         }
+        runRadius[run] = maxRadius;
     }
 
     private int Cell(float v) => (int)MathF.Floor(v / cellSize);

@@ -125,6 +125,13 @@ public sealed class NavigationSystem
     /// </summary>
     internal long Version => version;
 
+    /// <summary>From this many agents on, where they stand is taken on several threads (tests lower it).</summary>
+    internal int ShareNeighboursFrom
+    {
+        get => hash.ShareFrom;
+        set => hash.ShareFrom = value;
+    }
+
     /// <summary>True when where the agents stand has been hashed for this fixed step.</summary>
     internal bool NeighboursReady => hashStep == runtime.Clock.FixedStepCount;
 

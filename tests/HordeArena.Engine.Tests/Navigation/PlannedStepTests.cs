@@ -42,6 +42,7 @@ public class PlannedStepTests
         rt.PlanCrowdsFrom = planFrom;
         rt.Physics.Multithreaded = threads;
         rt.Physics.ShareFrom = 2;
+        if (threads) NavigationSystem.Of(rt).ShareNeighboursFrom = 2;
         rt.Wall("floor", new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f));
         for (var i = 0; i < 5; i++) rt.Wall("pillar", new Vector3(5f * MathF.Cos(i * 1.3f), 1f, 5f * MathF.Sin(i * 1.3f)), new Vector3(1f, 2f, 1f));
         // A walled-off pen nobody can reach.
