@@ -32,8 +32,8 @@ internal sealed class RenderScale
     /// <summary>Frames measured before a decision, and waited after a change.</summary>
     public const int Window = 24;
 
-    // Frames raised only after a longer stretch of room to spare.
-    private const int RaiseWindow = 90;
+    /// <summary>Frames of room to spare before a raise, and measured before a change is judged.</summary>
+    public const int RaiseWindow = 90;
 
     // A lower scale must shorten the drawing by this share to be kept.
     private const double WorthLowering = 0.1;
@@ -59,6 +59,10 @@ internal sealed class RenderScale
     // The scale before the last change and the drawing's median there, until the change is judged.
     private int before;
     private double drawnBefore;
+
+    // A lowering just undone, and the drawing's median at it, until the scale it went back to is measured.
+    private int undone;
+    private double drawnUndone;
 
     // The drawing as learnt: staying + moving * (percent / 100)^2; none learnt while moving is negative.
     private double staying;
@@ -96,6 +100,7 @@ internal sealed class RenderScale
     public void Restart()
     {
         before = 0;
+        undone = 0;
         moving = -1;
         settle = RaiseWindow;
         Forget();
@@ -134,15 +139,36 @@ internal sealed class RenderScale
         var high = budgetMs * 0.9;
         if (before != 0)
         {
-            // The last change has had its effect: learn from it, and undo a lowering that
-            // neither held the budget nor paid.
+            // The last change is judged over a longer stretch, the frames' spread being what it
+            // is on a busy machine: learn from it, and undo a lowering that neither held the
+            // budget nor paid.
+            if (measured < RaiseWindow) return;
+            drawing = Math.Min(lately, Median(draws, RaiseWindow));
             Learn(before, drawnBefore, Percent, drawing);
             var lowered = before > Percent;
             var back = before;
             before = 0;
             if (lowered && lately > high && drawing > drawnBefore * (1 - WorthLowering))
             {
+                // Back up, and checked there: a crowd that grew dearer meanwhile hides what the lowering saved.
+                undone = Percent;
+                drawnUndone = drawing;
                 Set(back, 0);
+                return;
+            }
+        }
+        else if (undone != 0)
+        {
+            if (measured < RaiseWindow) return;
+            drawing = Math.Min(lately, Median(draws, RaiseWindow));
+            var lower = undone;
+            undone = 0;
+            if (drawing > drawnUndone * (1 + WorthLowering))
+            {
+                // Dearer than the lower scale was after all: it did pay.
+                Learn(Percent, drawing, lower, drawnUndone);
+                Percent = lower;
+                Forget();
                 return;
             }
         }
@@ -169,7 +195,7 @@ internal sealed class RenderScale
             // Where even that would not hold the budget, not for a saving too small to be worth the picture.
             var fits = keeps + moves * lower * lower / 10000.0 <= room;
             if (!fits && moves * (Percent * Percent - lower * lower) / 10000.0 < drawing * WorthLowering) return;
-            Set(lower, drawing);
+            Set(lower, Math.Min(Median(frames, Math.Min(measured, RaiseWindow)), Median(draws, Math.Min(measured, RaiseWindow))));
             return;
         }
 

@@ -92,7 +92,7 @@ public class RenderScaleTests
         var changes = Changes(seen);
         Assert.Equal(100, seen[^1]);
         Assert.True(changes.Count <= 2, $"{changes.Count} changes: {string.Join(' ', changes.Select(i => seen[i]))}");
-        Assert.True(seen.Count(p => p < 100) <= 2 * RenderScale.Window, $"{seen.Count(p => p < 100)} frames below full size");
+        Assert.True(seen.Count(p => p < 100) <= RenderScale.RaiseWindow, $"{seen.Count(p => p < 100)} frames below full size");
     }
 
     [Fact]
