@@ -188,7 +188,7 @@ public sealed partial class Runtime
     internal int PlanCrowdsFrom { get; set; } = PlanCrowdsFromDefault;
 
     // Components of one kind, about, planned per run of the list a worker takes on.
-    private const int PlansPerRun = 128;
+    private const int PlansPerRun = 64;
 
     // Passes a small crowd goes unplanned before it is counted again.
     private const int RecountEvery = 30;

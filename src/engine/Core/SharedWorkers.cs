@@ -39,7 +39,9 @@ internal static class SharedWorkers
             current = run;
             try
             {
-                Parallel.ForBatch(0, runs, Math.Min(runs, pool.ThreadCount), RunBatch);
+                // One task a run, more runs than threads: a worker the machine holds up leaves its runs
+                // still waiting in its queue to the others, which take them over.
+                Parallel.ForBatch(0, runs, runs, RunBatch);
             }
             finally
             {

@@ -65,7 +65,7 @@ internal sealed class AgentHash
     /// <summary>From this many agents on, their figures are copied on several threads (tests lower it).</summary>
     public int ShareFrom { get; set; } = 1500;
 
-    private const int AgentsPerRun = 128;
+    private const int AgentsPerRun = 64;
 
     private List<NavAgent>? building;
     private int buildRuns;

@@ -160,7 +160,7 @@ public sealed partial class PhysicsWorld
     private bool movingAllRoots;
 
     // Moving bodies written back, or gathered from, per run of them a worker takes on.
-    private const int BodiesPerRun = 128;
+    private const int BodiesPerRun = 64;
 
     /// <summary>
     /// From this many moving bodies on, a step that runs on the solver's threads writes its poses
