@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Parallel = Jitter2.Parallelization.Parallel;
 using ThreadPool = Jitter2.Parallelization.ThreadPool;
 
@@ -16,15 +17,27 @@ internal static class SharedWorkers
 
     private static readonly Action<Parallel.Batch> RunBatch = static batch =>
     {
-        for (var r = batch.Start; r < batch.End; r++) current!(r);
+        for (var r = batch.Start; r < batch.End; r++)
+        {
+            try
+            {
+                current!(r);
+            }
+            catch (Exception ex)
+            {
+                // A worker thread has no one to tell: the caller throws it when all runs are done.
+                Interlocked.CompareExchange(ref failure, ExceptionDispatchInfo.Capture(ex), null);
+            }
+        }
     };
 
     private static Action<int>? current;
+    private static ExceptionDispatchInfo? failure;
 
     /// <summary>
     /// Calls <paramref name="run"/> for each run from 0 up to <paramref name="runs"/>, on the
-    /// workers and this thread, and returns when all are done, the workers parked again. The runs
-    /// must not throw: a worker thread has no one to tell.
+    /// workers and this thread, and returns when all are done, the workers parked again. A run that
+    /// throws is thrown again here, once every run has ended.
     /// </summary>
     public static void For(int runs, Action<int> run)
     {
@@ -48,6 +61,9 @@ internal static class SharedWorkers
                 current = null;
                 pool.PauseWorkers();
             }
+            var failed = failure;
+            failure = null;
+            failed?.Throw();
         }
     }
 
