@@ -18,6 +18,15 @@ internal static class PlainPrograms
         void main() { finalColor = fragColor; }
         """;
 
+    // Darkening: black whose opacity alone comes from the vertices (the vignette), so each pixel
+    // interpolates one value where a colour takes four.
+    private const string DarkenOnlyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(0.0, 0.0, 0.0, fragColor.a); }
+        """;
+
     // A picture copied as it is: raylib multiplies it by the colours of the vertices and the material.
     private const string TextureOnlyFragment = """
         #version 330
@@ -29,6 +38,9 @@ internal static class PlainPrograms
 
     /// <summary>Each pixel takes its vertices' colour (for shapes drawn with raylib's white texture).</summary>
     public static Shader ColourOnly() => Raylib.LoadShaderFromMemory(null, ColourOnlyFragment);
+
+    /// <summary>Each pixel is black at its vertices' opacity (for darkening drawn blended).</summary>
+    public static Shader DarkenOnly() => Raylib.LoadShaderFromMemory(null, DarkenOnlyFragment);
 
     /// <summary>Each pixel takes the texture's colour (for a picture drawn in white, unblended).</summary>
     public static Shader TextureOnly() => Raylib.LoadShaderFromMemory(null, TextureOnlyFragment);

@@ -23,6 +23,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly IIconArt? icons;
     private readonly RaylibIconCanvas iconCanvas = new();
     private readonly Shader colourOnly = PlainPrograms.ColourOnly();
+    private readonly Shader darkenOnly = PlainPrograms.DarkenOnly();
     private bool drawingShapes;
     private UiFit fit = UiFit.Identity;
 
@@ -109,7 +110,11 @@ internal sealed class UiRenderer : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, thick, RaylibSpace.Rgba(color));
     }
 
-    public void Dispose() => PlainPrograms.Unload(colourOnly);
+    public void Dispose()
+    {
+        PlainPrograms.Unload(colourOnly);
+        PlainPrograms.Unload(darkenOnly);
+    }
 
     private void DrawImage(UiImage image, Rectangle rect, UiButton? button, float scale, bool focused)
     {
@@ -190,13 +195,28 @@ internal sealed class UiRenderer : IDisposable
                     Raylib.DrawEllipse((int)(rect.X + rect.Width / 2), (int)(rect.Y + rect.Height / 2), rect.Width / 2, rect.Height / 2, col);
                 break;
             case ImageStyle.Vignette:
-                // The vignette darkens the edges: its colour's alpha says how far.
-                VignetteFrame.Draw(rect, new RlColor((byte)0, (byte)0, (byte)0, col.A));
+                // The vignette darkens the edges: its colour's alpha says how far. It is black all
+                // over, so its pixels take only their opacity from the corners.
+                DrawVignette(rect, col.A);
                 break;
             default:
                 Raylib.DrawRectangleRec(rect, col);
                 break;
         }
+    }
+
+    private void DrawVignette(Rectangle rect, byte alpha)
+    {
+        var black = new RlColor((byte)0, (byte)0, (byte)0, alpha);
+        if (!Raylib.IsShaderValid(darkenOnly))
+        {
+            VignetteFrame.Draw(rect, black);
+            return;
+        }
+        ForTextures();
+        Raylib.BeginShaderMode(darkenOnly);
+        VignetteFrame.Draw(rect, black);
+        Raylib.EndShaderMode();
     }
 
     private static Rectangle? FillClip(UiImage image, Rectangle rect)

@@ -31,7 +31,7 @@ internal static class VignetteFrame
 
     /// <summary>
     /// Draws the vignette over a rectangle in a colour (its alpha the opacity at the corners),
-    /// best under <see cref="PlainPrograms.ColourOnly"/>.
+    /// best under <see cref="PlainPrograms.ColourOnly"/> (or <see cref="PlainPrograms.DarkenOnly"/> when black).
     /// </summary>
     public static void Draw(Rectangle rect, RlColor color)
     {
