@@ -143,12 +143,16 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // Opaque surfaces replace what is under them: blending them would only make a software
         // rasteriser read every pixel back to mix it with an alpha of one.
         Rlgl.DisableColorBlend();
+        // Opaque surfaces: the ground and walls first, then the figures, then what else stands
+        // in the scene. The backdrop is most of the rasteriser's work: handed to it first, it is
+        // filled while the drawing thread sends the rest, where drawn last it kept the frame
+        // waiting for it at the end; what stands in front of it is drawn over it. The figures
+        // posed on the game's threads come after the rest of the figures and the props, which
+        // are sent while they are posed.
+        foreach (var b in drawn)
+            if (b.Opaque && !b.Figure && b.Backdrop) DrawBatch(b, ProgramFor(b));
+        Flush();
         passes.Begin(DrawPass.Figures);
-        // Opaque surfaces: the figures first (they stand nearest the camera), then what else
-        // stands in the scene, the ground and walls behind it last, so the backdrop's hidden
-        // pixels fail the depth test before they are shaded. The figures posed on the game's
-        // threads come after the rest of the figures and the scene's props, which are sent
-        // while they are posed.
         foreach (var b in drawn)
             if (b.Opaque && b.Figure && !b.Posed) DrawBatch(b, ProgramFor(b));
         passes.Begin(DrawPass.World);
@@ -157,11 +161,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         passes.Begin(DrawPass.Figures);
         DrawPosed();
         passes.Begin(DrawPass.World);
-        // The rasteriser starts on what stands in the scene while the backdrop is sent: the
-        // backdrop's hidden pixels still meet the depth of everything in front of them.
-        Flush();
-        foreach (var b in drawn)
-            if (b.Opaque && !b.Figure && b.Backdrop) DrawBatch(b, ProgramFor(b));
         Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
