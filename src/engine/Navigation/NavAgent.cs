@@ -241,24 +241,16 @@ public sealed class NavAgent : Component, IPlannedFixedStep
         ref var p = ref plan;
         if (nav == null || p.Changes != changes || p.HashIndex != HashIndex || p.NavVersion != nav.Version) return false;
         var b = body ?? p.Body;
-        if (!ReferenceEquals(b, p.Body) || !Same(Transform.Position, p.Position)) return false;
+        if (!ReferenceEquals(b, p.Body) || !Bits.Same(Transform.Position, p.Position)) return false;
         if (b != null)
         {
-            if (!Same(b.Velocity, p.Current) || b.IsKinematic != p.Kinematic || (p.Kinematic && !Same(b.Position, p.BodyPosition))) return false;
+            if (!Bits.Same(b.Velocity, p.Current) || b.IsKinematic != p.Kinematic || (p.Kinematic && !Bits.Same(b.Position, p.BodyPosition))) return false;
         }
-        else if (!Same(Velocity, p.Current)) return false;
-        if (p.Turns && !Same(b?.Rotation ?? Transform.Rotation, p.Facing)) return false;
+        else if (!Bits.Same(Velocity, p.Current)) return false;
+        if (p.Turns && !Bits.Same(b?.Rotation ?? Transform.Rotation, p.Facing)) return false;
         Carry(in p);
         return true;
     }
-
-    private static bool Same(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
-
-    private static bool Same(Quaternion a, Quaternion b) =>
-        Same(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>
     /// Works a fixed step out into <paramref name="p"/> without changing anything. Ahead of the

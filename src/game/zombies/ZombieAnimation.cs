@@ -88,15 +88,8 @@ public sealed class ZombieAnimation : Component, IPlannedUpdate
     bool IPlannedCall.Commit()
     {
         ref var p = ref planned;
-        if (p.Changes != changes || BitConverter.SingleToInt32Bits(p.StepsPerMetre) != BitConverter.SingleToInt32Bits(stepsPerMetre)) return false;
-        if (!p.Still)
-        {
-            var position = Transform.Position;
-            if (BitConverter.SingleToInt32Bits(position.X) != BitConverter.SingleToInt32Bits(p.Position.X)
-                || BitConverter.SingleToInt32Bits(position.Y) != BitConverter.SingleToInt32Bits(p.Position.Y)
-                || BitConverter.SingleToInt32Bits(position.Z) != BitConverter.SingleToInt32Bits(p.Position.Z)
-                || anim!.Changes != p.AnimChanges) return false;
-        }
+        if (p.Changes != changes || !Bits.Same(p.StepsPerMetre, stepsPerMetre)) return false;
+        if (!p.Still && (!Bits.Same(Transform.Position, p.Position) || anim!.Changes != p.AnimChanges)) return false;
         Carry(in p);
         return true;
     }
