@@ -16,6 +16,7 @@ public abstract class Collider : Component
     private Vector3 center;
     private int layer = CollisionLayers.Default;
     private int collidesWith = CollisionLayers.Everything;
+    private bool meetsSolidScenery = true;
 
     // Physics bookkeeping; a template copy starts without any.
     internal BodyRecord? StaticRecord;
@@ -59,6 +60,18 @@ public abstract class Collider : Component
     {
         get => collidesWith;
         set => Change(ref collidesWith, value);
+    }
+
+    /// <summary>
+    /// Whether a volume that moves with a rigid body meets solid static scenery: walls, floors and
+    /// the built-in ground (default true). False leaves such pairs out of the physics altogether,
+    /// for a volume that has nothing to do with the scenery whatever its layers say: no push, no
+    /// contact begins. Trigger scenery is still met, and a static collider ignores the setting.
+    /// </summary>
+    public bool MeetsSolidScenery
+    {
+        get => meetsSolidScenery;
+        set => Change(ref meetsSolidScenery, value);
     }
 
     /// <summary>The rigid body this collider moves with, or null for static scenery.</summary>

@@ -26,6 +26,7 @@ internal sealed class ColliderShape : TransformedShape
         IsTrigger = collider?.IsTrigger ?? false;
         Layer = collider?.Layer ?? CollisionLayers.Default;
         Mask = collider?.CollidesWith ?? CollisionLayers.Everything;
+        MeetsSolidScenery = collider?.MeetsSolidScenery ?? true;
         ColliderId = collider?.Id ?? 0;
         BuiltOffset = offset;
         BuiltRotation = rotation;
@@ -82,6 +83,9 @@ internal sealed class ColliderShape : TransformedShape
     /// <summary>The layers the collider meets, as it was when the volume was built.</summary>
     public int Mask { get; }
 
+    /// <summary>The collider's <see cref="Collider.MeetsSolidScenery"/> as it was when the volume was built.</summary>
+    public bool MeetsSolidScenery { get; }
+
     /// <summary>The number that stands for <see cref="Entity"/> in contact pairs.</summary>
     public int EntityKey { get; set; }
 
@@ -121,8 +125,14 @@ internal sealed class ColliderShape : TransformedShape
         to = segmentTo;
     }
 
-    /// <summary>True when this volume and another are on layers that meet.</summary>
-    public bool Meets(ColliderShape other) => CollisionLayers.Meet(Layer, Mask, other.Layer, other.Mask);
+    /// <summary>
+    /// True when this volume and another are on layers that meet, and neither is solid scenery
+    /// that the other keeps out of.
+    /// </summary>
+    public bool Meets(ColliderShape other) =>
+        CollisionLayers.Meet(Layer, Mask, other.Layer, other.Mask) && KeepsTo(other) && other.KeepsTo(this);
+
+    private bool KeepsTo(ColliderShape other) => MeetsSolidScenery || !other.IsStatic || other.IsTrigger;
 
     /// <summary>True when this volume meets a collider on a layer with a mask.</summary>
     public bool Meets(int layer, int mask) => CollisionLayers.Meet(Layer, Mask, layer, mask);

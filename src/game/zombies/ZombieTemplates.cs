@@ -44,12 +44,15 @@ public static class ZombieTemplates
             Layer = GameLayers.Crowd,
         });
         // Bullets meet this volume a little before the body; the body keeps the zombies apart.
-        // Only shots and blasts look for it: it never meets the crowd, other hit volumes or pickups.
+        // Only shots and blasts look for it: it never meets the crowd, other hit volumes or pickups,
+        // nor the ground the zombie stands on and the walls it brushes past, which would be a
+        // pair of every zombie's in every step for nothing.
         root.AddComponent(new CapsuleCollider
         {
             IsTrigger = true,
             Layer = GameLayers.HitVolume,
             CollidesWith = GameLayers.HitVolumeMeets,
+            MeetsSolidScenery = false,
             Radius = kind.Radius + 0.12f,
             Height = kind.Height + 0.1f,
             Center = new Vector3(0f, (kind.Height + 0.1f) / 2f, 0f),

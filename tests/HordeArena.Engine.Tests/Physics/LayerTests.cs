@@ -81,6 +81,35 @@ public class LayerTests
         Assert.True(stopped != passed, $"A at {a.Transform.Position.X}, B at {b.Transform.Position.X}");
     }
 
+    // A walker carrying a trigger a little larger than its body walks through a trigger zone into
+    // a wall past a second walker it brushes at the start: a trigger kept out of solid scenery
+    // begins with neither the wall nor the ground it stands on, but with the zone and the walker
+    // as before, and the body is stopped by the wall all the same.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AVolumeKeptOutOfSolidSceneryStillMeetsTriggersAndBodies(bool meetsScenery)
+    {
+        var rt = TestWorld.Create();
+        var hitVolume = new CapsuleCollider { IsTrigger = true, Radius = 0.5f, Height = 1.9f, Center = new Vector3(0f, 0.9f, 0f), MeetsSolidScenery = meetsScenery };
+        var a = rt.Walker("A", Vector3.Zero, extra: [new Driver { Direction = Vector3.UnitX, Speed = 3f }, hitVolume]);
+        var b = rt.Walker("B", new Vector3(0f, 0f, 0.85f));
+        rt.TriggerBox("Zone", new Vector3(1.5f, 1f, 0f), new Vector3(0.2f, 2f, 2f));
+        var wall = rt.Wall("Wall", new Vector3(3f, 1f, 0f), new Vector3(0.5f, 2f, 2f));
+
+        rt.Seconds(2f);
+
+        var scenery = meetsScenery ? 1 : 0;
+        Assert.Equal(scenery, a.Log().Triggers("Wall"));
+        Assert.Equal(scenery, wall.Log().Triggers("A"));
+        Assert.Equal(scenery, a.Log().Triggers("Ground"));
+        Assert.Equal(1, a.Log().Triggers("Zone"));
+        Assert.Equal(1, a.Log().Triggers("B"));
+        Assert.Equal(1, b.Log().Triggers("A"));
+        Assert.Equal(1, a.Log().Collisions("Wall"));
+        Assert.InRange(a.Transform.Position.X, 2.3f, 2.4f);
+    }
+
     [Fact]
     public void ALayerOutOfRangeIsRefusedAndAMaskNamesItsLayers()
     {
