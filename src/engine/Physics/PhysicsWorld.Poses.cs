@@ -88,71 +88,155 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Before a step: notes where each body starts from, hands it what its rigid body asks for
     /// and places its volumes, in one pass over the bodies (a crowd's records are many and
-    /// scattered in memory, so each pass over them costs more than the work it does).
+    /// scattered in memory, so each pass over them costs more than the work it does). When the
+    /// step runs on the solver's threads the pass does too, in stretches of the bodies: what it
+    /// does to one body is that body's own, except for the rare changes that reach into the
+    /// solver's world (a new mass, drag or gravity, a turn it must be told of, a sleeping body
+    /// woken), and a body that asks for one of those is left to this thread afterwards, in the
+    /// bodies' order.
     /// </summary>
     private void ApplyRequests(float dt)
     {
         foreach (var rec in projectiles) NoteFrom(rec);
-        var roots = true;
-        foreach (var rec in moving)
+        var runs = BodyRuns;
+        if (runs > 1)
         {
-            NoteFrom(rec);
-            if (rec.Entity.Parent != null) roots = false;
-            var rb = rec.Rigidbody!;
-            var body = rec.Body!;
-            var kinematic = rb.IsKinematic;
-            rec.Kinematic = kinematic;
-            rec.Upright = rb.FreezeRotation;
-            var gravityOn = !kinematic && rb.UseGravity;
-            if (rec.AppliedGravity != gravityOn)
+            if (requestRunRoots.Length < runs)
             {
-                body.AffectedByGravity = gravityOn;
-                rec.AppliedGravity = gravityOn;
+                Array.Resize(ref requestRunRoots, runs);
+                Array.Resize(ref requestRunLeft, runs);
+                Array.Resize(ref requestRunLeftCount, runs);
             }
-            if (rec.AppliedFreeze != rb.FreezeRotation)
+            requestDt = dt;
+            requestRuns = runs;
+            SharedWorkers.For(runs, requestRun ??= RequestRun);
+            var allRoots = true;
+            for (var r = 0; r < runs; r++)
             {
-                body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
-                rec.AppliedFreeze = rb.FreezeRotation;
-                if (!NearlySame(body.Orientation, rec.Rotation)) body.Orientation = rec.Rotation;
+                allRoots &= requestRunRoots[r];
+                var left = requestRunLeft[r];
+                for (var i = 0; i < requestRunLeftCount[r]; i++) allRoots &= ApplyRequest(moving[left[i]], dt);
             }
-            var damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
-            if (rec.AppliedDamping != damping)
-            {
-                body.Damping = damping;
-                rec.AppliedDamping = damping;
-            }
-            if (rec.AppliedMass != rb.Mass)
-            {
-                body.SetMassInertia(rb.Mass);
-                rec.AppliedMass = rb.Mass;
-            }
-            if (rb.TakeTargetRotation(out var rotation) && !NearlySame(rotation, rec.Rotation))
-            {
-                var turnOnly = rb.FreezeRotation && rec.YawSymmetric && Vector3.Transform(Vector3.UnitY, rotation).Y > 0.9999f
-                    && Vector3.Transform(Vector3.UnitY, rec.Rotation).Y > 0.9999f;
-                if (!turnOnly) body.Orientation = rotation;
-                rec.Rotation = rotation;
-                if (rb.FreezeRotation || kinematic) body.AngularVelocity = JVector.Zero;
-            }
-            rec.HasMove = rb.TakeTargetPosition(out var target);
-            rec.Move = rec.HasMove ? (target - (Vector3)body.Position) / dt : Vector3.Zero;
-            if (kinematic)
-            {
-                body.Velocity = rec.Move;
-                body.AngularVelocity = JVector.Zero;
-            }
-            else
-            {
-                body.Velocity = rb.Velocity + rec.Move;
-            }
-            foreach (var shape in rec.Shapes)
-            {
-                shape.Kinematic = kinematic;
-                shape.Upright = rec.Upright;
-                shape.UpdatePose();
-            }
+            movingAllRoots = allRoots;
+            return;
         }
+        var roots = true;
+        foreach (var rec in moving) roots &= ApplyRequest(rec, dt);
         movingAllRoots = roots;
+    }
+
+    private float requestDt;
+    private int requestRuns;
+    private bool[] requestRunRoots = [];
+    private int[][] requestRunLeft = [];
+    private int[] requestRunLeftCount = [];
+    private Action<int>? requestRun;
+
+    private void RequestRun(int run)
+    {
+        ref var left = ref requestRunLeft[run];
+        left ??= new int[BodiesPerRun];
+        var count = 0;
+        var roots = true;
+        var dt = requestDt;
+        var (start, end) = SharedWorkers.Stretch(run, requestRuns, moving.Count);
+        for (var k = start; k < end; k++)
+        {
+            var rec = moving[k];
+            if (ReachesWorld(rec, dt))
+            {
+                if (count == left.Length) Array.Resize(ref left, left.Length * 2);
+                left[count++] = k;
+                continue;
+            }
+            roots &= ApplyRequest(rec, dt);
+        }
+        requestRunRoots[run] = roots;
+        requestRunLeftCount[run] = count;
+    }
+
+    /// <summary>True when a body's requests change more than its own state: see <see cref="ApplyRequest"/>.</summary>
+    private static bool ReachesWorld(BodyRecord rec, float dt)
+    {
+        // A sleeping body handed a velocity is woken, which lists it with the solver.
+        if (!rec.Body!.IsActive) return true;
+        var rb = rec.Rigidbody!;
+        var kinematic = rb.IsKinematic;
+        if (rec.AppliedGravity != (!kinematic && rb.UseGravity)) return true;
+        if (rec.AppliedFreeze != rb.FreezeRotation) return true;
+        if (rec.AppliedDamping != DampingOf(rb, dt)) return true;
+        if (rec.AppliedMass != rb.Mass) return true;
+        return rb.PeekTargetRotation(out var rotation) && !NearlySame(rotation, rec.Rotation) && !TurnsOnlyAboutUp(rec, rb, rotation);
+    }
+
+    private static (float, float) DampingOf(Rigidbody rb, float dt) => (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+
+    // An upright body whose volumes look the same from every side, turned about the vertical only:
+    // the solver need not hear of it.
+    private static bool TurnsOnlyAboutUp(BodyRecord rec, Rigidbody rb, Quaternion rotation) =>
+        rb.FreezeRotation && rec.YawSymmetric && Vector3.Transform(Vector3.UnitY, rotation).Y > 0.9999f
+        && Vector3.Transform(Vector3.UnitY, rec.Rotation).Y > 0.9999f;
+
+    /// <summary>
+    /// Hands one body its requests; true when its entity is a root. Unless <see cref="ReachesWorld"/>
+    /// holds for it, this writes to the body, its record and its volumes only.
+    /// </summary>
+    private bool ApplyRequest(BodyRecord rec, float dt)
+    {
+        NoteFrom(rec);
+        var root = rec.Entity.Parent == null;
+        var rb = rec.Rigidbody!;
+        var body = rec.Body!;
+        var kinematic = rb.IsKinematic;
+        rec.Kinematic = kinematic;
+        rec.Upright = rb.FreezeRotation;
+        var gravityOn = !kinematic && rb.UseGravity;
+        if (rec.AppliedGravity != gravityOn)
+        {
+            body.AffectedByGravity = gravityOn;
+            rec.AppliedGravity = gravityOn;
+        }
+        if (rec.AppliedFreeze != rb.FreezeRotation)
+        {
+            body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+            rec.AppliedFreeze = rb.FreezeRotation;
+            if (!NearlySame(body.Orientation, rec.Rotation)) body.Orientation = rec.Rotation;
+        }
+        var damping = DampingOf(rb, dt);
+        if (rec.AppliedDamping != damping)
+        {
+            body.Damping = damping;
+            rec.AppliedDamping = damping;
+        }
+        if (rec.AppliedMass != rb.Mass)
+        {
+            body.SetMassInertia(rb.Mass);
+            rec.AppliedMass = rb.Mass;
+        }
+        if (rb.TakeTargetRotation(out var rotation) && !NearlySame(rotation, rec.Rotation))
+        {
+            if (!TurnsOnlyAboutUp(rec, rb, rotation)) body.Orientation = rotation;
+            rec.Rotation = rotation;
+            if (rb.FreezeRotation || kinematic) body.AngularVelocity = JVector.Zero;
+        }
+        rec.HasMove = rb.TakeTargetPosition(out var target);
+        rec.Move = rec.HasMove ? (target - (Vector3)body.Position) / dt : Vector3.Zero;
+        if (kinematic)
+        {
+            body.Velocity = rec.Move;
+            body.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            body.Velocity = rb.Velocity + rec.Move;
+        }
+        foreach (var shape in rec.Shapes)
+        {
+            shape.Kinematic = kinematic;
+            shape.Upright = rec.Upright;
+            shape.UpdatePose();
+        }
+        return root;
     }
 
     // True when no moving body's entity has a parent (as of the last requests): then none is

@@ -141,6 +141,13 @@ public sealed class Rigidbody : Component
         return had;
     }
 
+    /// <summary>The turn asked for, left pending.</summary>
+    internal bool PeekTargetRotation(out Quaternion rotation)
+    {
+        rotation = targetRotation;
+        return hasTargetRotation;
+    }
+
     internal bool TakeTargetRotation(out Quaternion rotation)
     {
         rotation = targetRotation;

@@ -6,6 +6,25 @@ namespace HordeArena.Engine.Tests.Physics;
 
 public class ParallelStepTests
 {
+    /// <summary>Now and then asks its body for what the solver's world must hear of: a new mass, drag or gravity, a tilt.</summary>
+    private sealed class Fickle : Component
+    {
+        private int steps;
+
+        protected internal override void OnFixedStep()
+        {
+            var rb = GetComponent<Rigidbody>()!;
+            switch (steps++ % 40)
+            {
+                case 5: rb.Mass += 20f; break;
+                case 12: rb.Drag = rb.Drag > 0f ? 0f : 2f; break;
+                case 19: rb.UseGravity = !rb.UseGravity; break;
+                case 26: rb.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f)); break;
+                case 33: rb.MoveRotation(Quaternion.Identity); break;
+            }
+        }
+    }
+
     /// <summary>
     /// A crowd of walkers pressing in on one spot past a wall and through trigger boxes, with a
     /// few pairs of triggers on the walkers themselves: everything it leaves behind, poses and contact
@@ -33,6 +52,7 @@ public class ParallelStepTests
                     w.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.7f, Center = new Vector3(0f, 0.6f, 0f) });
                     w.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.7f, Center = new Vector3(0.2f, 1.3f, 0f) });
                 }
+                if (i % 7 == 3) w.AddComponent<Fickle>();
                 walkers.Add(w);
             }
             rt.Seconds(3f);
