@@ -16,6 +16,7 @@ public sealed class Entity
     private string tag = "Untagged";
     private bool activeSelf = true;
     private static long poseClock;
+    private static long livenessClock;
     private long poseTaken;
 
     /// <summary>Makes a detached entity.</summary>
@@ -63,7 +64,15 @@ public sealed class Entity
     public Transform Transform { get; }
 
     /// <summary>The parent entity, or null for a root.</summary>
-    public Entity? Parent { get; private set; }
+    public Entity? Parent
+    {
+        get;
+        private set
+        {
+            field = value;
+            LivenessChanged();
+        }
+    }
 
     /// <summary>The children in order.</summary>
     public IReadOnlyList<Entity> Children => children;
@@ -86,7 +95,24 @@ public sealed class Entity
     }
 
     /// <summary>True once the entity has been destroyed.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get;
+        internal set
+        {
+            field = value;
+            LivenessChanged();
+        }
+    }
+
+    /// <summary>
+    /// Counts up whenever any entity anywhere is switched on or off, moved to another parent or
+    /// destroyed: while it stands still, every entity's <see cref="ActiveInHierarchy"/> and
+    /// <see cref="IsDestroyed"/> are as they were.
+    /// </summary>
+    internal static long LivenessClock => Volatile.Read(ref livenessClock);
+
+    private static void LivenessChanged() => Interlocked.Increment(ref livenessClock);
 
     /// <summary>True when a destroy has been requested and is waiting for the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
@@ -238,6 +264,7 @@ public sealed class Entity
         if (activeSelf == value) return;
         var was = ActiveInHierarchy;
         activeSelf = value;
+        LivenessChanged();
         Runtime?.OnHierarchyActiveChanged(this, was);
     }
 
@@ -269,7 +296,11 @@ public sealed class Entity
         Parent = null;
     }
 
-    internal void SetActiveSelfInternal(bool value) => activeSelf = value;
+    internal void SetActiveSelfInternal(bool value)
+    {
+        activeSelf = value;
+        LivenessChanged();
+    }
 
     internal void SetParentDetachedInternal(Entity parent)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using HordeArena.Engine.Core;
 
@@ -20,6 +21,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, Pair> pairs = [];
     private readonly List<ContactBegin> begins = [];
     private readonly List<long> ended = [];
+    private long livenessSeen = -1;
 
     private struct Pair
     {
@@ -49,6 +51,19 @@ internal sealed class ContactTracker
         return true;
     }
 
+    /// <summary>
+    /// Notes that a pair already counted as touching is seen in this step; false, noting nothing,
+    /// for a pair not counted yet (see it with <see cref="See"/>). Safe from several threads at
+    /// once while no pair is added or removed: each pair's note is its own.
+    /// </summary>
+    public bool SeeIfKnown(long key, int step)
+    {
+        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+        if (Unsafe.IsNullRef(ref pair)) return false;
+        pair.LastSeen = step;
+        return true;
+    }
+
     public void AddBegin(in ContactBegin contact) => begins.Add(contact);
 
     /// <summary>Drops every pair of these entities, so that they begin afresh.</summary>
@@ -61,12 +76,20 @@ internal sealed class ContactTracker
         foreach (var key in ended) pairs.Remove(key);
     }
 
-    /// <summary>Ends the pairs that are gone and returns this step's begins in a fixed order.</summary>
+    /// <summary>
+    /// Ends the pairs that are gone and returns this step's begins in a fixed order. A pair ends
+    /// when it went unseen too long or either party is no longer live; whether they are is
+    /// looked at only when some entity was switched off, moved or destroyed since the last time
+    /// (a crowd's pairs are many and their parties spread over memory).
+    /// </summary>
     public List<ContactBegin> Finish(int step)
     {
         ended.Clear();
+        var liveness = Entity.LivenessClock;
+        var checkLive = liveness != livenessSeen;
+        livenessSeen = liveness;
         foreach (var (key, pair) in pairs)
-            if (step - pair.LastSeen > GraceSteps || !IsLive(pair.A) || !IsLive(pair.B)) ended.Add(key);
+            if (step - pair.LastSeen > GraceSteps || (checkLive && (!IsLive(pair.A) || !IsLive(pair.B)))) ended.Add(key);
         foreach (var key in ended) pairs.Remove(key);
         begins.Sort(ByOrder);
         return begins;

@@ -37,8 +37,9 @@ public sealed partial class PhysicsWorld
     private void CollectSolverContacts()
     {
         // The bodies are gathered from in stretches in their order (over the solver's threads
-        // when it steps on them) and the pairs seen then go through the tracker in that order:
-        // the same pairs in the same order as one pass over the bodies would give.
+        // when it steps on them): pairs the tracker already counts are noted there and then, and
+        // the new ones go through it afterwards in that order, which gives the same begins in
+        // the same order as one pass over the bodies would.
         var runs = BodyRuns;
         if (seenRuns.Length < runs)
         {
@@ -67,7 +68,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Notes, for a stretch of the moving bodies, the solver contacts that may count as touching.</summary>
+    /// <summary>
+    /// Notes, for a stretch of the moving bodies, the solver contacts that may count as touching:
+    /// the tracker's note for the pairs it already counts, and the others kept to be seen in order.
+    /// </summary>
     private void GatherContacts(int run)
     {
         ref var seen = ref seenRuns[run];
@@ -86,6 +90,8 @@ public sealed partial class PhysicsWorld
                 if (!rec.PhysicsDriven && !other.PhysicsDriven) continue;
                 ref var data = ref arbiter.Handle.Data;
                 if (((data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll) == 0) continue;
+                // A pair that goes on touching only needs its note; new ones are taken in order afterwards.
+                if (tracker.SeeIfKnown(ContactTracker.KeyOf(rec.EntityKey, other.EntityKey, false), stepIndex)) continue;
                 if (count == seen.Length) Array.Resize(ref seen, seen.Length * 2);
                 seen[count++] = new SeenContact
                 {

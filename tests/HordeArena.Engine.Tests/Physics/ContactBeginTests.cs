@@ -133,6 +133,33 @@ public class ContactBeginTests
         Assert.Equal(3, zone.Log().Triggers("walker"));
     }
 
+    // A walker leaning on another, both on the ground: three pairs. Whichever way the other one
+    // goes, its pairs end in the very next steps, not once they have gone unseen long enough.
+    [Theory]
+    [InlineData("switched off")]
+    [InlineData("its parent switched off")]
+    [InlineData("destroyed")]
+    public void APartyThatIsNoLongerLiveEndsItsPairsAtOnce(string how)
+    {
+        var rt = TestWorld.Create();
+        rt.Walker("A", Vector3.Zero, extra: new Driver { Direction = Vector3.UnitX, Speed = 2f });
+        var b = rt.Walker("B", new Vector3(1f, 0f, 0f));
+        var holder = new Entity("holder");
+        rt.AddRoots([holder]);
+        b.SetParent(holder);
+        rt.Seconds(1f);
+        Assert.Equal(3, rt.Physics.ContactCount);
+
+        switch (how)
+        {
+            case "switched off": b.SetActive(false); break;
+            case "its parent switched off": holder.SetActive(false); break;
+            default: rt.Destroy(b); break;
+        }
+        rt.Frames(3);
+        Assert.Equal(1, rt.Physics.ContactCount);
+    }
+
     [Fact]
     public void AHandlerThatSwitchesTheOtherPartyOffEndsThatContactForEveryoneElse()
     {
