@@ -46,6 +46,7 @@ public static class CrowdDrawing
                 $"{count,7} | {game.Instances,9} | {game.Calls,5} | {game.Triangles,9} | {game.P50,7:0.0} / {game.P99,5:0.0} | {game.ThreadCpu,4:0.0} / {game.OtherCpu,5:0.0} | {game.ScaleP50,3} / {game.ScaleMin,3} | {reference.P50,12:0.0} / {reference.P99,5:0.0} | {reference.ThreadCpu,4:0.0} / {reference.OtherCpu,4:0.0} | {game.P50 / reference.P50,5:0.00}x, {game.OtherCpu / reference.OtherCpu,4:0.00}x"));
             Console.WriteLine($"        passes, drawing thread ms p50: {game.Passes}");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"        the game's own worker threads: {game.WorkerCpu:0.0} ms cpu a frame (not in the driver's column)"));
+            Console.WriteLine($"        {game.Slowest}");
             if (finished)
             {
                 var diagnostic = Game(count, width, height, frames, null, scale, finishPasses: true);
@@ -80,8 +81,15 @@ public static class CrowdDrawing
             var scales = new FrameStats();
             var cpu = new CpuClock();
             DrawPasses? passes = null;
+            // Each measured frame, to tell what the slowest ones were: the first at a new render
+            // scale, or one a collection ran in.
+            var drawn = new List<Frame>(frames);
+            var scaleBefore = window.RenderScalePercent;
+            var collections = GC.CollectionCount(0);
+            long allocated = 0;
             for (var i = 0; i < WarmUpFrames + frames; i++)
             {
+                var allocatedAt = GC.GetTotalAllocatedBytes(precise: true);
                 runtime.Tick(1f / 60f);
                 if (i == WarmUpFrames)
                 {
@@ -91,15 +99,21 @@ public static class CrowdDrawing
                 // The processor clocks are read outside the timed stretch: reading them walks
                 // the process's threads.
                 cpu.Resume();
+                var drawnAt = window.RenderScalePercent;
                 var start = Stopwatch.GetTimestamp();
                 window.Draw(runtime);
                 var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 cpu.Pause();
+                var collected = GC.CollectionCount(0);
                 if (i >= WarmUpFrames)
                 {
                     times.Add(took);
-                    scales.Add(window.RenderScalePercent);
+                    scales.Add(drawnAt);
+                    drawn.Add(new Frame(i - WarmUpFrames, took, drawnAt, drawnAt != scaleBefore, collected - collections));
+                    allocated += GC.GetTotalAllocatedBytes(precise: true) - allocatedAt;
                 }
+                scaleBefore = drawnAt;
+                collections = collected;
             }
             var counts = window.LastFrameCounts;
             if (screenshot != null) window.SaveScreenshot(screenshot);
@@ -110,6 +124,7 @@ public static class CrowdDrawing
                 ScaleP50 = (int)scales.Percentile(50),
                 ScaleMin = (int)scales.Percentile(0),
                 Passes = passes == null ? "" : Describe(passes),
+                Slowest = Slowest(drawn, allocated / Math.Max(1, frames)),
             };
         }
         finally
@@ -241,6 +256,22 @@ public static class CrowdDrawing
 
         /// <summary>Each drawing pass's median time (and, finished pass by pass, the driver's processor time).</summary>
         public string Passes { get; init; } = "";
+
+        /// <summary>The slowest frames and what they had in common, and the collections run while measuring.</summary>
+        public string Slowest { get; init; } = "";
+    }
+
+    // A measured frame: its draw time, the scale it was drawn at, whether that scale was new, and
+    // the collections that ran during it.
+    private readonly record struct Frame(int Index, double Ms, int Scale, bool NewScale, int Collections);
+
+    private static string Slowest(List<Frame> log, long allocatedPerFrame)
+    {
+        var slowest = log.OrderByDescending(f => f.Ms).Take(5).Select(f => string.Create(CultureInfo.InvariantCulture,
+            $"{f.Ms:0.0} (#{f.Index}, {f.Scale}%{(f.NewScale ? ", first at it" : "")}{(f.Collections > 0 ? ", collected" : "")})"));
+        var changes = log.Where(f => f.NewScale).Select(f => string.Create(CultureInfo.InvariantCulture, $"#{f.Index} to {f.Scale}%")).ToList();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"slowest ms: {string.Join(", ", slowest)}; scale changes: {(changes.Count > 0 ? string.Join(", ", changes) : "none")}; collections: {log.Sum(f => f.Collections)} in {log.Count} frames, {allocatedPerFrame / 1024.0:0.0} KB allocated a frame");
     }
 
     private static string Describe(DrawPasses passes)
@@ -277,29 +308,41 @@ public static class CrowdDrawing
         public void Resume()
         {
             threadAt = ThreadNs();
-            (driverAt, workersAt) = OtherThreadsNs();
+            (driverAt, workersAt) = OtherThreadsNs(refresh: true);
         }
 
         public void Pause()
         {
             var thread = ThreadNs();
-            var (driver, workers) = OtherThreadsNs();
+            var (driver, workers) = OtherThreadsNs(refresh: false);
             Thread += (thread - threadAt) / 1e6;
             Others += (driver - driverAt) / 1e6;
             Workers += (workers - workersAt) / 1e6;
         }
 
+        // The process's threads, looked up again every so many frames: reading them is done with
+        // nothing allocated, so the measuring itself sets off no collections in the measured frames.
+        private static (string Stat, bool Driver)[] tasks = [];
+        private static int sinceLookup = LookUpEvery;
+        private const int LookUpEvery = 120;
+
         private static long ThreadNs() => ReadNs("/proc/thread-self/schedstat");
 
-        private static (long Driver, long Workers) OtherThreadsNs()
+        private static (long Driver, long Workers) OtherThreadsNs(bool refresh)
         {
+            if (refresh && ++sinceLookup >= LookUpEvery)
+            {
+                sinceLookup = 0;
+                tasks = Directory.EnumerateDirectories("/proc/self/task")
+                    .Select(task => (Path.Combine(task, "schedstat"), ReadName(Path.Combine(task, "comm")).StartsWith("llvmpipe", StringComparison.Ordinal)))
+                    .ToArray();
+            }
             long driver = 0, workers = 0;
             var named = false;
-            foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+            foreach (var (stat, isDriver) in tasks)
             {
-                var ns = ReadNs(Path.Combine(task, "schedstat"));
-                var name = ReadName(Path.Combine(task, "comm"));
-                if (name.StartsWith("llvmpipe", StringComparison.Ordinal)) { driver += ns; named = true; }
+                var ns = ReadNs(stat);
+                if (isDriver) { driver += ns; named = true; }
                 else workers += ns;
             }
             // The drawing thread is counted on its own.
@@ -319,14 +362,19 @@ public static class CrowdDrawing
             }
         }
 
+        // The first figure of a schedstat file (nanoseconds on the processor); 0 for a thread gone.
         private static long ReadNs(string path)
         {
             try
             {
-                var text = File.ReadAllText(path);
-                return long.Parse(text.AsSpan(0, text.IndexOf(' ')), CultureInfo.InvariantCulture);
+                using var file = File.OpenHandle(path);
+                Span<byte> text = stackalloc byte[96];
+                var read = RandomAccess.Read(file, text, 0);
+                long ns = 0;
+                for (var i = 0; i < read && text[i] is >= (byte)'0' and <= (byte)'9'; i++) ns = ns * 10 + (text[i] - '0');
+                return ns;
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 return 0;
             }
