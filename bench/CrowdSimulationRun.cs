@@ -12,8 +12,8 @@ namespace HordeArena.Bench;
 /// 600 frames; each `--threads` runs every count once more with the physics step on that many
 /// threads, 1 for one thread, each `--plan-from` with calls planned ahead from that crowd size on
 /// (a size above the crowd for none), and the runs alternate so that they meet the same load); `--phases`
-/// adds, for each count, what the frames allocated, the physics step's own phases, the numbers of
-/// pairs and contacts behind them, and a fingerprint of where every zombie ended up (two builds
+/// adds, for each count, what the frames allocated on all threads, what the slowest frames were made
+/// of, the physics step's own phases, the numbers of pairs and contacts behind them, and a fingerprint of where every zombie ended up (two builds
 /// that simulate alike print the same one).
 /// </summary>
 public static class CrowdSimulationRun
@@ -67,21 +67,38 @@ public static class CrowdSimulationRun
         try
         {
             var times = new double[frames];
-            var frameParts = new double[(int)HordeArena.Engine.Core.Runtime.FramePart.Last];
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var partCount = (int)HordeArena.Engine.Core.Runtime.FramePart.Last;
+            var frameParts = new double[partCount];
+            var eachFrame = new double[frames, partCount];
+            var stepsIn = new long[frames];
+            var collectedIn = new int[frames];
+            var stepPartCount = (int)HordeArena.Engine.Physics.PhysicsWorld.StepPart.Last;
+            var lastStep = new double[frames, stepPartCount];
+            var allocated = GC.GetTotalAllocatedBytes(precise: true);
             int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             for (var i = 0; i < frames; i++)
             {
+                var stepsBefore = crowd.World.Clock.FixedStepCount;
+                var collectionsBefore = GC.CollectionCount(0);
                 var start = Stopwatch.GetTimestamp();
                 crowd.Frame();
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                stepsIn[i] = crowd.World.Clock.FixedStepCount - stepsBefore;
+                collectedIn[i] = GC.CollectionCount(0) - collectionsBefore;
+                var stepParts = crowd.World.Physics.StepTimings;
+                for (var k = 0; k < stepPartCount; k++) lastStep[i, k] = stepParts[k] * 1000.0 / Stopwatch.Frequency;
                 var spentParts = crowd.World.FrameTimings;
-                for (var k = 0; k < frameParts.Length; k++) frameParts[k] += spentParts[k] * 1000.0 / Stopwatch.Frequency / frames;
+                for (var k = 0; k < frameParts.Length; k++)
+                {
+                    eachFrame[i, k] = spentParts[k] * 1000.0 / Stopwatch.Frequency;
+                    frameParts[k] += eachFrame[i, k] / frames;
+                }
             }
             if (phases)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  {(GC.GetAllocatedBytesForCurrentThread() - allocated) / frames / 1024.0:0.0} KiB allocated a frame; collections {GC.CollectionCount(0) - gen0} / {GC.CollectionCount(1) - gen1} / {GC.CollectionCount(2) - gen2}; heap {GC.GetTotalMemory(false) / 1048576} MiB; positions {Fingerprint(crowd.World)}"));
+                    $"  {(GC.GetTotalAllocatedBytes(precise: true) - allocated) / frames / 1024.0:0.0} KiB allocated a frame (all threads); collections {GC.CollectionCount(0) - gen0} / {GC.CollectionCount(1) - gen1} / {GC.CollectionCount(2) - gen2}; heap {GC.GetTotalMemory(false) / 1048576} MiB; positions {Fingerprint(crowd.World)}"));
+                Console.WriteLine("  " + SlowFrames(times, eachFrame, lastStep, stepsIn, collectedIn));
             }
 
             var physics = new double[Math.Min(frames, 200)];
@@ -118,6 +135,28 @@ public static class CrowdSimulationRun
         {
             crowd.Cleanup();
         }
+    }
+
+    /// <summary>
+    /// What the slowest frames (the 2% above the 98th percentile, which p99 falls among) were
+    /// made of beside a median one: the fixed steps they ran, collections in them, their parts and
+    /// the parts of the physics step they ran last.
+    /// </summary>
+    private static string SlowFrames(double[] times, double[,] frameParts, double[,] stepParts, long[] steps, int[] collected)
+    {
+        var order = Enumerable.Range(0, times.Length).OrderBy(i => times[i]).ToArray();
+        var slow = order[(int)(0.98 * order.Length)..];
+        var median = order[order.Length / 2];
+        string Parts(int i) => string.Join(", ", Enumerable.Range(0, frameParts.GetLength(1)).Where(k => frameParts[i, k] >= 0.05)
+            .Select(k => string.Create(CultureInfo.InvariantCulture, $"{(HordeArena.Engine.Core.Runtime.FramePart)k} {frameParts[i, k]:0.00}"))
+            .Concat(steps[i] == 0 ? [] : [" step: " + string.Join(", ", Enumerable.Range(0, stepParts.GetLength(1)).Where(k => stepParts[i, k] >= 0.05)
+                .Select(k => string.Create(CultureInfo.InvariantCulture, $"{(HordeArena.Engine.Physics.PhysicsWorld.StepPart)k} {stepParts[i, k]:0.00}")))]));
+        var lines = slow.Reverse().Select(i => string.Create(CultureInfo.InvariantCulture,
+            $"    frame {i}: {times[i]:0.00} ms, {steps[i]} steps, {collected[i]} collections: {Parts(i)}"));
+        var stepless = steps.Count(s => s == 0);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"slowest frames (median frame {median}: {times[median]:0.00} ms, {steps[median]} steps: {Parts(median)}; {stepless} frames of {times.Length} ran no step, {steps.Count(s => s > 1)} ran two or more)\n")
+            + string.Join("\n", lines);
     }
 
     /// <summary>

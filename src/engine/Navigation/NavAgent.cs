@@ -361,7 +361,7 @@ public sealed class NavAgent : Component, IPlannedFixedStep
             // Off the grid, or in a cell that scenery's clearance marks: walk on from the nearest
             // cell the way leads through (close by for the latter, or it would mean crossing a wall).
             var rings = cell < 0 ? Math.Max(grid.Width, grid.Height) : 3;
-            from = grid.Nearest(pos, rings, c => field.Distance[c] != FlowField.Unreachable);
+            from = grid.Nearest(pos, rings, field.Distance, static (distance, c) => distance[c] != FlowField.Unreachable);
             if (from < 0)
             {
                 Halt(ref p, pos, "no way leads to its destination");

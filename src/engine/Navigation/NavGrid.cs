@@ -84,7 +84,14 @@ internal sealed class NavGrid
         new(OriginX + (XOf(cell) + 0.5f) * CellSize, FloorY, OriginZ + (ZOf(cell) + 0.5f) * CellSize);
 
     /// <summary>The nearest cell (by distance from a point) that passes a test, searching outwards ring by ring.</summary>
-    public int Nearest(Vector3 p, int maxRings, Func<int, bool> accept)
+    public int Nearest(Vector3 p, int maxRings, Func<int, bool> accept) =>
+        Nearest(p, maxRings, accept, static (accept, c) => accept(c));
+
+    /// <summary>
+    /// <see cref="Nearest(Vector3, int, Func{int, bool})"/> with a test that is handed what it
+    /// looks at, so that a test made once serves every call: an agent's steps are many.
+    /// </summary>
+    public int Nearest<TState>(Vector3 p, int maxRings, TState state, Func<TState, int, bool> accept)
     {
         var start = ClampedCellAt(p);
         int sx = XOf(start), sz = ZOf(start);
@@ -101,7 +108,7 @@ internal sealed class NavGrid
                     int x = sx + dx, z = sz + dz;
                     if (x < 0 || z < 0 || x >= Width || z >= Height) continue;
                     var c = Index(x, z);
-                    if (Blocked[c] || !accept(c)) continue;
+                    if (Blocked[c] || !accept(state, c)) continue;
                     var d = Vector2.DistanceSquared(new Vector2(p.X, p.Z), Flat(Centre(c)));
                     if (d < bestD)
                     {
