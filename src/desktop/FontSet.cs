@@ -16,6 +16,12 @@ internal sealed unsafe class FontSet : IDisposable, ITextMeasure
     private const int LoadSize = 72;
     private const int GlyphPadding = 4; // raylib's padding around each glyph of a TrueType atlas
 
+    // The glyphs lie further apart in the atlas than the padding their quads take: an outline
+    // drawn in one pass (see OutlinedText) is drawn on quads grown by its ring, a little under
+    // 4 texels wide, and reads the atlas a ring's width around each of their pixels, where it
+    // must find nothing of the neighbouring glyphs. 7 keeps each face's atlas at 1024 x 1024.
+    private const int AtlasPadding = 7;
+
     private static readonly string[] BoldCandidates =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -124,10 +130,26 @@ internal sealed unsafe class FontSet : IDisposable, ITextMeasure
     public float Width(string text, float size, bool bold) => Measure(text, size, bold).X;
 
     /// <summary>Draws a line of text with its top-left corner at a point.</summary>
-    public void Draw(string text, Vector2 topLeft, float size, bool isBold, Raylib_cs.Color color)
+    /// <remarks>
+    /// With <paramref name="ringRoom"/> each glyph's quad is grown by the room the atlas leaves
+    /// between glyphs, for a program that draws more around a glyph than its ink (an outline).
+    /// </remarks>
+    public void Draw(string text, Vector2 topLeft, float size, bool isBold, Raylib_cs.Color color, bool ringRoom = false)
     {
         var (font, px, spacing) = Pick(size, isBold);
+        if (ringRoom && HasTrueType) font.GlyphPadding = AtlasPadding;
         Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), px, spacing, color);
+    }
+
+    /// <summary>
+    /// A distance of <paramref name="pixels"/> on the screen, in text drawn at a size, as a step in
+    /// the face's atlas coordinates (across, down).
+    /// </summary>
+    public Vector2 TextureStep(float size, bool isBold, float pixels)
+    {
+        var (font, px, _) = Pick(size, isBold);
+        var texels = pixels * font.BaseSize / MathF.Max(1f, px);
+        return new Vector2(texels / Math.Max(1, font.Texture.Width), texels / Math.Max(1, font.Texture.Height));
     }
 
     public void Dispose()
@@ -166,7 +188,7 @@ internal sealed unsafe class FontSet : IDisposable, ITextMeasure
             glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, points, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, AtlasPadding, 0);
         Raylib.ImageMipmaps(&atlas);
         return new Raster { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length };
     }

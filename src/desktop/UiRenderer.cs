@@ -24,6 +24,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly RaylibIconCanvas iconCanvas = new();
     private readonly Shader colourOnly = PlainPrograms.ColourOnly();
     private readonly Shader darkenOnly = PlainPrograms.DarkenOnly();
+    private readonly OutlinedText outlined = new();
     private bool drawingShapes;
     private UiFit fit = UiFit.Identity;
 
@@ -114,6 +115,7 @@ internal sealed class UiRenderer : IDisposable
     {
         PlainPrograms.Unload(colourOnly);
         PlainPrograms.Unload(darkenOnly);
+        outlined.Dispose();
     }
 
     private void DrawImage(UiImage image, Rectangle rect, UiButton? button, float scale, bool focused)
@@ -277,6 +279,11 @@ internal sealed class UiRenderer : IDisposable
             fonts.Draw(line, at + new Vector2(o * 0.4f, o * 1.5f), px, bold, RaylibSpace.Fade(oc, 0.55f));
             if (px >= 24f)
             {
+                if (outlined.Ready && fonts.HasTrueType)
+                {
+                    outlined.Draw(fonts, line, at, px, bold, color, o, OutlineColor);
+                    return;
+                }
                 for (var i = 0; i < 8; i++)
                 {
                     var (s, c) = MathF.SinCos(i * MathF.PI / 4);
