@@ -98,6 +98,7 @@ public static class CrowdDrawing
                 }
                 // The processor clocks are read outside the timed stretch: reading them walks
                 // the process's threads.
+                var threadBefore = cpu.Thread;
                 cpu.Resume();
                 var drawnAt = window.RenderScalePercent;
                 var start = Stopwatch.GetTimestamp();
@@ -109,7 +110,7 @@ public static class CrowdDrawing
                 {
                     times.Add(took);
                     scales.Add(drawnAt);
-                    drawn.Add(new Frame(i - WarmUpFrames, took, drawnAt, drawnAt != scaleBefore, collected - collections));
+                    drawn.Add(new Frame(i - WarmUpFrames, took, cpu.Thread - threadBefore, drawnAt, drawnAt != scaleBefore, collected - collections));
                     allocated += GC.GetTotalAllocatedBytes(precise: true) - allocatedAt;
                 }
                 scaleBefore = drawnAt;
@@ -261,14 +262,14 @@ public static class CrowdDrawing
         public string Slowest { get; init; } = "";
     }
 
-    // A measured frame: its draw time, the scale it was drawn at, whether that scale was new, and
+    // A measured frame: its draw time and the drawing thread's processor time in it, the scale it was drawn at, whether that scale was new, and
     // the collections that ran during it.
-    private readonly record struct Frame(int Index, double Ms, int Scale, bool NewScale, int Collections);
+    private readonly record struct Frame(int Index, double Ms, double ThreadMs, int Scale, bool NewScale, int Collections);
 
     private static string Slowest(List<Frame> log, long allocatedPerFrame)
     {
         var slowest = log.OrderByDescending(f => f.Ms).Take(5).Select(f => string.Create(CultureInfo.InvariantCulture,
-            $"{f.Ms:0.0} (#{f.Index}, {f.Scale}%{(f.NewScale ? ", first at it" : "")}{(f.Collections > 0 ? ", collected" : "")})"));
+            $"{f.Ms:0.0} (#{f.Index}, drawing thread {f.ThreadMs:0.0}, {f.Scale}%{(f.NewScale ? ", first at it" : "")}{(f.Collections > 0 ? ", collected" : "")})"));
         var changes = log.Where(f => f.NewScale).Select(f => string.Create(CultureInfo.InvariantCulture, $"#{f.Index} to {f.Scale}%")).ToList();
         return string.Create(CultureInfo.InvariantCulture,
             $"slowest ms: {string.Join(", ", slowest)}; scale changes: {(changes.Count > 0 ? string.Join(", ", changes) : "none")}; collections: {log.Sum(f => f.Collections)} in {log.Count} frames, {allocatedPerFrame / 1024.0:0.0} KB allocated a frame");

@@ -413,6 +413,8 @@ public sealed class RaylibFrontend : IFrontend
         if (worldPicture.Id != 0) Raylib.UnloadRenderTexture(worldPicture);
         worldPicture = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(worldPicture.Texture, TextureFilter.Bilinear);
+        // Its edges are not to be filtered with the opposite ones, as a repeating texture's are.
+        Raylib.SetTextureWrap(worldPicture.Texture, TextureWrap.Clamp);
         return worldPicture;
     }
 

@@ -52,9 +52,16 @@ internal sealed class RenderScale
     private int next;
     private int choice = -1;
 
-    // Frames measured before the first decision of a scene: its first frames are slow ones.
+    /// <summary>
+    /// Frames measured before the first decision of a scene: two windows, so that the later can
+    /// show whether the times are still falling (a scene's first frames are slow ones, while its
+    /// caches fill). A frame over budget is not kept waiting longer than that needs.
+    /// </summary>
+    public const int FirstDecision = 2 * Window;
+
+    // Frames measured before the first decision at the most, the times still falling or not.
     private const int SettleAtMost = 300;
-    private int settle = RaiseWindow;
+    private int settle = FirstDecision;
 
     // The scale before the last change and the drawing's median there, until the change is judged.
     private int before;
@@ -102,7 +109,7 @@ internal sealed class RenderScale
         before = 0;
         undone = 0;
         moving = -1;
-        settle = RaiseWindow;
+        settle = FirstDecision;
         Forget();
     }
 

@@ -51,6 +51,30 @@ public class RenderScaleTests
         Assert.All(seen, p => Assert.InRange(p, RenderScale.AutoMin, 100));
     }
 
+    // A scene's first frames are slow ones that get faster as its caches fill: Auto's first
+    // decision waits until they have stopped falling, and comes soon after, not seconds of frames
+    // over budget later.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100)]
+    public void AutosFirstDecisionComesSoonAfterTheFramesStopGettingFaster(int falling)
+    {
+        var scale = new RenderScale();
+        scale.Choose(GameSettingsAuto);
+
+        // Three times as slow at first, down to what a frame costs for good over the first frames.
+        var seen = Run(scale, 600, (i, p) =>
+        {
+            var (frame, draw) = Frame(0.0, 4.0, 20.0, p);
+            var slower = i < falling ? 1 + 2.0 * (falling - i) / falling : 1;
+            return (frame * slower, draw * slower);
+        });
+
+        var first = Changes(seen)[0];
+        Assert.InRange(first, Math.Max(falling, RenderScale.FirstDecision - 1), falling + RenderScale.FirstDecision + RenderScale.Window);
+        Assert.Equal(70, seen[^1]);
+    }
+
     [Fact]
     public void AfterASlowStretchAutoClimbsBackToFullSize()
     {
