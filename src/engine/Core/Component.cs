@@ -35,6 +35,9 @@ public abstract class Component
     // The pass of the frame loop this component's call was planned for (see IPlannedCall).
     internal long plannedPass;
 
+    // Joined a world without per-frame calls (see TakesUpdates).
+    internal bool updatesDeclined;
+
     /// <summary>The entity carrying this component.</summary>
     public Entity Entity => entity ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an entity");
 
@@ -78,6 +81,23 @@ public abstract class Component
 
     /// <summary>Called every frame, also while the time scale is 0.</summary>
     protected internal virtual void OnUpdate() { }
+
+    /// <summary>
+    /// Whether <see cref="OnUpdate"/> is called at all, asked once when the component joins a
+    /// world (default true): a kind that has nothing to do each frame unless set up for it says
+    /// no, which saves a crowd a call apiece every frame. One that said no and is set up for it
+    /// later asks with <see cref="StartUpdates"/>.
+    /// </summary>
+    protected internal virtual bool TakesUpdates => true;
+
+    /// <summary>
+    /// Has <see cref="OnUpdate"/> called from now on, for a component that declined the calls when
+    /// it joined its world (it then comes after the components already in it); otherwise nothing.
+    /// </summary>
+    protected void StartUpdates()
+    {
+        if (updatesDeclined && entity?.Runtime is { } rt) rt.StartUpdates(this);
+    }
 
     /// <summary>Called every fixed step (0.02 s of game time), before the physics step.</summary>
     protected internal virtual void OnFixedStep() { }
@@ -128,7 +148,7 @@ public abstract class Component
     internal void ResetForClone()
     {
         entity = null;
-        awoken = started = destroyed = enableCalled = false;
+        awoken = started = destroyed = enableCalled = updatesDeclined = false;
         plannedPass = 0;
     }
 

@@ -47,9 +47,19 @@ public sealed partial class Runtime
     private void Track(Component c)
     {
         var info = c.typeInfo ??= ComponentTypeInfo.For(c.GetType());
-        if (info.HasUpdate) updaters.Add(c);
+        if (info.HasUpdate)
+        {
+            if (c.TakesUpdates) updaters.Add(c);
+            else c.updatesDeclined = true;
+        }
         if (info.HasFixedStep) fixedUpdaters.Add(c);
         if (info.HasLateUpdate) lateUpdaters.Add(c);
+    }
+
+    internal void StartUpdates(Component c)
+    {
+        c.updatesDeclined = false;
+        updaters.Add(c);
     }
 
     internal void OnComponentAdded(Component c)

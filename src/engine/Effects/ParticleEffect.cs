@@ -37,7 +37,15 @@ public sealed class ParticleEffect : Component
     public bool Glow { get; set; } = true;
 
     /// <summary>Switch the entity off when a burst is over.</summary>
-    public bool DisableWhenDone { get; set; }
+    public bool DisableWhenDone
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value) StartUpdates();
+        }
+    }
 
     /// <summary>Play once by itself when the entity is switched on.</summary>
     public bool PlayOnEnable { get; set; }
@@ -72,6 +80,10 @@ public sealed class ParticleEffect : Component
     {
         if (PlayOnEnable) Play();
     }
+
+    /// <inheritdoc />
+    /// <remarks>Only an effect that switches its entity off has anything to do each frame: a crowd's effects mostly do not.</remarks>
+    protected internal override bool TakesUpdates => DisableWhenDone;
 
     /// <inheritdoc />
     protected internal override void OnUpdate()
