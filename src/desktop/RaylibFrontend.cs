@@ -391,6 +391,9 @@ public sealed class RaylibFrontend : IFrontend
                 if (copy) Raylib.EndShaderMode();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
+                // Handed to the rasteriser at once: it fills the window with the picture while
+                // this thread sends the interface, where it would otherwise wait for the swap.
+                GlFlush.Now();
             }
         }
         else
