@@ -32,6 +32,7 @@ internal static class SharedWorkers
     };
 
     private static Action<int>? current;
+    private static int holds;
     private static ExceptionDispatchInfo? failure;
 
     /// <summary>
@@ -59,12 +60,36 @@ internal static class SharedWorkers
             finally
             {
                 current = null;
-                pool.PauseWorkers();
+                if (holds == 0) pool.PauseWorkers();
             }
             var failed = failure;
             failure = null;
             failed?.Throw();
         }
+    }
+
+    /// <summary>
+    /// Keeps the workers awake from now until <see cref="Release"/>, for a stretch of work handed
+    /// out in several batches with a little in between: each batch would otherwise wake them anew,
+    /// which on a busy machine costs more than a small batch itself. Held by the caller's thread.
+    /// </summary>
+    public static void Hold()
+    {
+        Gate.Enter();
+        if (holds++ == 0) ThreadPool.Instance.ResumeWorkers();
+    }
+
+    /// <summary>Wakes the workers again after the solver's own step, which parks them when it ends, during a hold.</summary>
+    public static void Rewake()
+    {
+        if (holds > 0) ThreadPool.Instance.ResumeWorkers();
+    }
+
+    /// <summary>Ends a <see cref="Hold"/>: the workers are parked again.</summary>
+    public static void Release()
+    {
+        if (--holds == 0) ThreadPool.Instance.PauseWorkers();
+        Gate.Exit();
     }
 
     /// <summary>The items run <paramref name="run"/> of <paramref name="runs"/> covers, from start up to end.</summary>

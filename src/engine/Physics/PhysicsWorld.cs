@@ -175,19 +175,33 @@ public sealed partial class PhysicsWorld
         Flush();
         if (world == null) return;
         var t1 = Stopwatch.GetTimestamp();
-        ApplyRequests(dt);
-        var t2 = Stopwatch.GetTimestamp();
-        if (StepsInParallel) StepOnThreads(world, dt);
-        else world.Step(dt, false);
-        stepIndex++;
-        var t3 = Stopwatch.GetTimestamp();
-        WriteBack();
-        var t4 = Stopwatch.GetTimestamp();
-        StepProjectiles(dt);
-        foreach (var rec in projectiles) NoteTo(rec);
-        SweepMovedTriggers();
-        var t5 = Stopwatch.GetTimestamp();
-        CollectSolverContacts();
+        // From the requests to the gathering of contacts the work goes out to the solver's
+        // threads in several batches, its own and the solver's: the threads are kept awake for
+        // all of them rather than woken for each, which on a busy machine costs more than a batch.
+        var hold = BodyRuns > 1;
+        long t2, t3, t4, t5;
+        if (hold) SharedWorkers.Hold();
+        try
+        {
+            ApplyRequests(dt);
+            t2 = Stopwatch.GetTimestamp();
+            if (StepsInParallel) StepOnThreads(world, dt);
+            else world.Step(dt, false);
+            stepIndex++;
+            if (hold) SharedWorkers.Rewake();
+            t3 = Stopwatch.GetTimestamp();
+            WriteBack();
+            t4 = Stopwatch.GetTimestamp();
+            StepProjectiles(dt);
+            foreach (var rec in projectiles) NoteTo(rec);
+            SweepMovedTriggers();
+            t5 = Stopwatch.GetTimestamp();
+            CollectSolverContacts();
+        }
+        finally
+        {
+            if (hold) SharedWorkers.Release();
+        }
         var t55 = Stopwatch.GetTimestamp();
         CollectTriggerTouches();
         var t6 = Stopwatch.GetTimestamp();
