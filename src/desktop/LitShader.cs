@@ -151,13 +151,14 @@ internal sealed unsafe class LitShader : IDisposable
         void main() { finalColor = vec4(fragColor, colDiffuse.a); }
         """;
 
-    // Large flat surfaces (the ground) lit at their corners, their texture read per pixel. A
-    // flat face has one normal, so its sunlight and ambient are the same all over it and only
-    // the highlight and the fog change across it, both smoothly over a ground cut into cells a
-    // couple of metres wide. The lighting is linear in the albedo: the corners hand on what the
-    // texture is multiplied by and the light added to it, and each pixel does only that, where
-    // per-pixel lighting would light a screen's worth of ground on a software rasteriser.
-    private const string FlatTexturedVertex = Uniforms + Instanced + """
+    // Textured surfaces lit at their corners, their texture read per pixel: large flat ones (the
+    // ground), and textured parts small on the screen or far off. A flat face has one normal, so
+    // its sunlight and ambient are the same all over it and only the highlight and the fog change
+    // across it, both smoothly over a ground cut into cells a couple of metres wide. The lighting
+    // is linear in the albedo: the corners hand on what the texture is multiplied by and the
+    // light added to it, and each pixel does only that, where per-pixel lighting would light a
+    // screen's worth of ground on a software rasteriser.
+    private const string CornerTexturedVertex = Uniforms + Instanced + """
         out vec2 fragTexCoord;
         out vec3 fragScale;
         out vec3 fragAdd;
@@ -173,7 +174,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string FlatTexturedFragment = """
+    private const string CornerTexturedFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragScale;
@@ -218,8 +219,8 @@ internal sealed unsafe class LitShader : IDisposable
         Plain = new Program(PlainVertex, PlainFragment, "plain");
         Shadow = new Program(ShadowVertex, ShadowFragment, "shadow");
         VertexLit = new Program(VertexLitVertex, VertexLitFragment, "vertex-lit");
-        FlatTextured = new Program(FlatTexturedVertex, FlatTexturedFragment, "flat textured");
-        programs = [Textured, Plain, Shadow, VertexLit, FlatTextured];
+        TexturedAtCorners = new Program(CornerTexturedVertex, CornerTexturedFragment, "textured at corners");
+        programs = [Textured, Plain, Shadow, VertexLit, TexturedAtCorners];
     }
 
     /// <summary>Lit surfaces with a main texture.</summary>
@@ -231,8 +232,8 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Plain surfaces lit at their corners (parts drawn a few pixels across).</summary>
     public Program VertexLit { get; }
 
-    /// <summary>Large flat textured surfaces (the ground) lit at their corners.</summary>
-    public Program FlatTextured { get; }
+    /// <summary>Textured surfaces lit at their corners (the ground, and small or far textured parts).</summary>
+    public Program TexturedAtCorners { get; }
 
     /// <summary>Blob shadows (texture alpha times the material's alpha, darkened through the fog).</summary>
     public Program Shadow { get; }

@@ -29,6 +29,12 @@ internal sealed partial class SceneRenderer
     // Renderers larger than this (world radius, metres) are the ground, walls and fences.
     private const float BackdropRadius = 3.5f;
 
+    // Beyond this the backdrop's walls, fences and tree crowns are lit at their corners, as
+    // parts small on the screen are: they span many pixels, each of which the per-pixel light
+    // costs a software rasteriser dearly, and at that distance the fog and the highlight change
+    // too little across a face for the difference to show.
+    private const float FarBackdropMetres = 20f;
+
     // A crowd's walk and its parts' placing are shared out over a few threads in runs of roots
     // and of parts, each run kept in order, so the batches come out as one thread would fill them.
     private const int RootsPerRun = 8;
@@ -149,6 +155,9 @@ internal sealed partial class SceneRenderer
             : pixels >= TinyBelowPixels ? MeshDetail.Coarse
             : MeshDetail.Tiny;
         p.Backdrop = radius > BackdropRadius;
+        // Only meshes without coarser levels: a round part keeps its finest outline however it is lit.
+        if (p.Backdrop && p.Detail == MeshDetail.Fine && distance > FarBackdropMetres && r.Shape is MeshShape.Custom or MeshShape.Cube or MeshShape.Plane)
+            p.Detail = MeshDetail.Medium;
         p.Model = Tinted(RaylibSpace.ModelMatrix(world), r.Material);
         p.Shadow = r.CastShadow && Shadow(world, b, sx, sz, centre, out p.ShadowModel);
     }

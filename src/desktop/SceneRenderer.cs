@@ -202,10 +202,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         lit.Dispose();
     }
 
-    // Plain parts drawn at a lower detail (small on the screen, or far) are lit at their corners;
-    // the ground and other large flat textured surfaces are lit at their corners too.
+    // Parts drawn at a lower detail (small on the screen, or far) are lit at their corners,
+    // textured or not; the ground and other large flat textured surfaces are lit at their corners too.
     private LitShader.Program ProgramFor(Batch b) =>
-        b.Texture != null ? b.Backdrop && b.Flat && !LightEveryPixel ? lit.FlatTextured : lit.Textured
+        b.Texture != null ? ((b.Backdrop && b.Flat) || b.Detail != MeshDetail.Fine) && !LightEveryPixel ? lit.TexturedAtCorners : lit.Textured
         : b.Detail is MeshDetail.Medium or MeshDetail.Coarse or MeshDetail.Tiny && !LightEveryPixel ? lit.VertexLit
         : lit.Plain;
 

@@ -180,6 +180,49 @@ public sealed class SceneDrawingTests
         Assert.True(worst == 0, $"the near box differs from its per-pixel light by up to {worst}");
     }
 
+    // A wall far off is lit at its corners (it spans many pixels, each dear to light on a
+    // software rasteriser) and still looks as it does lit per pixel; a textured crate near the
+    // camera keeps its per-pixel light exactly.
+    [WindowedFact]
+    public void AFarTexturedWallIsLitAtItsCornersAndANearCratePerPixel()
+    {
+        using var run = new SceneRun(scene =>
+        {
+            scene.Look = new SceneLook { FogDensity = 0.025f, LightDirection = Vector3.Normalize(new Vector3(0.3f, -0.5f, 1f)) };
+            AddCamera(scene, new Vector3(0, 1.5f, -4f), new Vector3(0, 1.5f, 10f));
+            var crate = Part("Crate", new Vector3(-1.3f, 1.2f, 0f), new Vector3(1.4f), Color.Hex("#C8B090"));
+            crate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+            crate.GetComponent<MeshRenderer>()!.Material.MainTexture = HordeArena.Game.Art.Textures.Concrete;
+            scene.Add(crate);
+            var wall = Part("Wall", new Vector3(4f, 2f, 30f), new Vector3(14f, 4f, 0.5f), Color.Hex("#B0B0B0"));
+            wall.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.7f);
+            wall.GetComponent<MeshRenderer>()!.Material.MainTexture = HordeArena.Game.Art.Textures.Concrete;
+            scene.Add(wall);
+        });
+        run.Frames(2);
+        var lit = run.Shot(Pixels);
+        run.Window.Scene.LightEveryPixel = true;
+        run.Frames(2);
+        var perPixel = run.Shot(Pixels);
+
+        int Worst(int x0, int x1)
+        {
+            var worst = 0;
+            for (var y = 0; y < Height; y++)
+                for (var x = x0; x < x1; x++)
+                    for (var c = 0; c < 3; c++)
+                    {
+                        var i = (y * Width + x) * 3 + c;
+                        worst = Math.Max(worst, Math.Abs(lit[i] - perPixel[i]));
+                    }
+            return worst;
+        }
+        // The crate fills the left of the picture, the wall stands right of the middle.
+        var (crate, wall) = (Worst(0, Width * 2 / 5), Worst(Width / 2, Width));
+        Assert.True(crate == 0, $"the near crate differs from its per-pixel light by up to {crate}");
+        Assert.True(wall is > 0 and <= 8, $"the far wall differs from its per-pixel light by {wall} (0: not lit at its corners)");
+    }
+
     // Parts that differ only in colour and emission share one call; each still shows its own:
     // a fully emissive part shows exactly its colour, unlit and (without fog) unfogged.
     [WindowedFact]
