@@ -160,7 +160,7 @@ internal sealed unsafe class PosedFigures : IDisposable
         var shares = OrderedRuns.Count(n, 256, 2);
         OrderedRuns.For(shares, r =>
         {
-            var (start, end) = OrderedRuns.Stretch(r, shares, n);
+            var (start, end) = SharedWorkers.Stretch(r, shares, n);
             for (var i = start; i < end; i++) Pose(ref items[i], eye);
         });
         Chunk? chunk = null;

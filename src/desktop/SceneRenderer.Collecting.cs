@@ -73,7 +73,7 @@ internal sealed partial class SceneRenderer
             run.Seen.Clear();
             run.Texts.Clear();
             run.Camera = null;
-            var (start, end) = OrderedRuns.Stretch(r, count, roots.Count);
+            var (start, end) = SharedWorkers.Stretch(r, count, roots.Count);
             for (var i = start; i < end; i++) Visit(roots[i], Matrix4x4.Identity, false, run);
         });
 
@@ -123,7 +123,7 @@ internal sealed partial class SceneRenderer
         var count = OrderedRuns.Count(n, PartsPerRun, 4);
         OrderedRuns.For(count, r =>
         {
-            var (start, end) = OrderedRuns.Stretch(r, count, n);
+            var (start, end) = SharedWorkers.Stretch(r, count, n);
             for (var i = start; i < end; i++)
             {
                 var (renderer, world, figure) = seen[i];
