@@ -89,14 +89,7 @@ public sealed class OutlinedTextDrawingTests
             var image = Raylib.LoadImageFromTexture(target.Texture);
             try
             {
-                var bytes = new byte[Width * Height * 3];
-                for (var y = 0; y < Height; y++)
-                    for (var x = 0; x < Width; x++)
-                    {
-                        var c = Raylib.GetImageColor(image, x, y);
-                        (bytes[(y * Width + x) * 3], bytes[(y * Width + x) * 3 + 1], bytes[(y * Width + x) * 3 + 2]) = (c.R, c.G, c.B);
-                    }
-                return bytes;
+                return Pictures.Rgb(image);
             }
             finally
             {

@@ -169,14 +169,7 @@ public sealed class SceneDrawingTests
         run.Frames(2);
         var perPixel = run.Shot(Pixels);
 
-        var worst = 0;
-        for (var y = Height / 4; y < Height * 3 / 4; y++)
-            for (var x = Width / 4; x < Width * 3 / 4; x++)
-                for (var c = 0; c < 3; c++)
-                {
-                    var i = (y * Width + x) * 3 + c;
-                    worst = Math.Max(worst, Math.Abs(lit[i] - perPixel[i]));
-                }
+        var worst = Pictures.Worst(lit, perPixel, Width, Width / 4, Width * 3 / 4, Height / 4, Height * 3 / 4);
         Assert.True(worst == 0, $"the near box differs from its per-pixel light by up to {worst}");
     }
 
@@ -205,18 +198,7 @@ public sealed class SceneDrawingTests
         run.Frames(2);
         var perPixel = run.Shot(Pixels);
 
-        int Worst(int x0, int x1)
-        {
-            var worst = 0;
-            for (var y = 0; y < Height; y++)
-                for (var x = x0; x < x1; x++)
-                    for (var c = 0; c < 3; c++)
-                    {
-                        var i = (y * Width + x) * 3 + c;
-                        worst = Math.Max(worst, Math.Abs(lit[i] - perPixel[i]));
-                    }
-            return worst;
-        }
+        int Worst(int x0, int x1) => Pictures.Worst(lit, perPixel, Width, x0, x1, 0, Height);
         // The crate fills the left of the picture, the wall stands right of the middle.
         var (crate, wall) = (Worst(0, Width * 2 / 5), Worst(Width / 2, Width));
         Assert.True(crate == 0, $"the near crate differs from its per-pixel light by up to {crate}");
@@ -367,18 +349,7 @@ public sealed class SceneDrawingTests
         return 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
     }
 
-    private static byte[] Pixels(Image image)
-    {
-        var bytes = new byte[image.Width * image.Height * 3];
-        for (var y = 0; y < image.Height; y++)
-            for (var x = 0; x < image.Width; x++)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                var i = (y * image.Width + x) * 3;
-                (bytes[i], bytes[i + 1], bytes[i + 2]) = (c.R, c.G, c.B);
-            }
-        return bytes;
-    }
+    private static byte[] Pixels(Image image) => Pictures.Rgb(image);
 
     /// <summary>A hidden window drawing one scene, and screenshots of it read back.</summary>
     private sealed class SceneRun : IDisposable
