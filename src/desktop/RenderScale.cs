@@ -17,6 +17,12 @@ namespace HordeArena.Desktop;
 /// is taken to go with the area. A lower scale that did not make the frame shorter is left again
 /// for the one before it, and not tried again while the frames cost what they did: a software
 /// renderer spends much of a crowd's frame on its triangles, whatever the size of the picture.
+/// With the drawing learnt, a raise goes at once to the highest scale it leaves room at. What
+/// was learnt across a change of the scene's own cost (its first, slow frames, a burst of
+/// effects) can make a raise look dearer than it is, so frames with ample room try once a scale
+/// far enough up to learn from. A scale the frames did not hold, after a raise or before a
+/// lowering, is not raised to again until the frames have become a good deal cheaper; a raise
+/// the frames plainly do not hold is left within a moment.
 /// </remarks>
 internal sealed class RenderScale
 {
@@ -44,6 +50,14 @@ internal sealed class RenderScale
 
     // What was learnt holds while the drawing costs within this share of what it predicts.
     private const double StillHolds = 0.4;
+
+    // Frames lower the scale past this share of the budget; a raise the drawing as learnt
+    // predicts must leave them under the second, and without a model under the third; frames
+    // under the fourth try a raise the model does not predict room for.
+    private const double Lowers = 0.9;
+    private const double RaisesTo = 0.85;
+    private const double RaisesBlind = 0.72;
+    private const double Probes = 0.8;
 
     private readonly double budgetMs;
     private readonly double[] frames = new double[RaiseWindow];
@@ -74,6 +88,17 @@ internal sealed class RenderScale
     // The drawing as learnt: staying + moving * (percent / 100)^2; none learnt while moving is negative.
     private double staying;
     private double moving = -1;
+
+    // The last scale the frames did not hold, and the frames at the scale below it once measured
+    // there: no scale from it up is raised to until the frames are a good deal cheaper than
+    // that, or what was learnt no longer holds.
+    private int ceiling = NoCeiling;
+    private double ceilingFrame;
+    private const int NoCeiling = 101;
+    private const double CheaperPastCeiling = 0.8;
+
+    // A raise past what was learnt was tried.
+    private bool probed;
 
     /// <summary>A scale for frames of a budget (60 Hz: 16.7 ms).</summary>
     public RenderScale(double budgetMs = 1000.0 / 60.0)
@@ -108,7 +133,7 @@ internal sealed class RenderScale
     {
         before = 0;
         undone = 0;
-        moving = -1;
+        Unlearn();
         settle = FirstDecision;
         Forget();
     }
@@ -143,9 +168,19 @@ internal sealed class RenderScale
 
         var lately = Median(frames, Window);
         var drawing = Math.Min(lately, Median(draws, Window));
-        var high = budgetMs * 0.9;
+        var high = budgetMs * Lowers;
         if (before != 0)
         {
+            // A raise the frames plainly do not hold is left again at once, and learnt from.
+            if (before < Percent && lately > high)
+            {
+                Learn(before, drawnBefore, Percent, drawing);
+                CapHere();
+                var lower = before;
+                before = 0;
+                Set(lower, 0);
+                return;
+            }
             // The last change is judged over a longer stretch, the frames' spread being what it
             // is on a busy machine: learn from it, and undo a lowering that neither held the
             // budget nor paid.
@@ -181,14 +216,21 @@ internal sealed class RenderScale
         }
         else if (moving >= 0)
         {
-            // The part that stays follows the frames' cost as it changes; a scene changed past
-            // that (a crowd much larger or smaller) is learnt again.
-            var off = drawing - Predict(Percent);
-            if (Math.Abs(off) > drawing * StillHolds) moving = -1;
-            else staying = Math.Max(0, staying + off);
+            // The part that stays follows the frames' cost as it changes. A scene changed past
+            // that (a crowd much larger or smaller) keeps the shares learnt, both parts following
+            // its cost, and may be tried a step further up again.
+            var predicted = Predict(Percent);
+            var off = drawing - predicted;
+            if (Math.Abs(off) <= drawing * StillHolds) staying = Math.Max(0, staying + off);
+            else if (predicted > 0)
+            {
+                staying *= drawing / predicted;
+                moving *= drawing / predicted;
+                probed = false;
+            }
         }
 
-        // Over budget: down at once, by as much as the drawing's share of the time suggests.
+        // Near or over budget: down at once, by as much as the drawing's share of the time suggests.
         if (lately > high && Percent > AutoMin)
         {
             // What the drawing may take once the rest of the frame has had its time.
@@ -202,20 +244,63 @@ internal sealed class RenderScale
             // Where even that would not hold the budget, not for a saving too small to be worth the picture.
             var fits = keeps + moves * lower * lower / 10000.0 <= room;
             if (!fits && moves * (Percent * Percent - lower * lower) / 10000.0 < drawing * WorthLowering) return;
-            Set(lower, Math.Min(Median(frames, Math.Min(measured, RaiseWindow)), Median(draws, Math.Min(measured, RaiseWindow))));
+            // Frames just past the threshold, still inside the budget, need no more than a step.
+            if (fits && lately <= budgetMs) lower = Percent - Step;
+            CapHere();
+            Set(lower, drawing);
             return;
         }
 
-        // Room to spare for a good while: up a step, if the step would still leave room; or up
-        // anyway where all the way to full size was learnt to cost next to nothing.
+        // Room to spare for a good while. With the drawing learnt: up to the highest scale it
+        // predicts room at, or a step anyway where all the way to full size costs next to nothing.
+        // Without: up a step, if the step would still leave ample room.
         if (measured < RaiseWindow || Percent >= 100) return;
         var longer = Median(frames, RaiseWindow);
         var drawn = Math.Min(longer, Median(draws, RaiseWindow));
-        var up = Math.Min(100, Percent + Step);
-        var (stays, goes) = Model(drawn);
-        var dearer = stays + goes * up * up / 10000.0 - drawn;
-        var toFull = goes * (10000 - Percent * Percent) / 10000.0;
-        if (longer + dearer < budgetMs * 0.72 || (moving >= 0 && toFull < drawn * WorthLowering)) Set(up, drawn);
+        var (_, goes) = Model(drawn);
+        if (double.IsNaN(ceilingFrame)) ceilingFrame = longer;
+        else if (longer < ceilingFrame * CheaperPastCeiling) ceiling = NoCeiling;
+        var up = Percent;
+        if (moving >= 0)
+        {
+            for (var p = Percent + Step; p <= 100 && p < ceiling; p += Step)
+                if (longer + Dearer(goes, p) < budgetMs * RaisesTo) up = p;
+            // Frames that are long whatever the scale go back up where full size costs next to nothing.
+            if (up == Percent && longer > high && Dearer(goes, 100) < drawn * WorthLowering)
+                up = Percent + Step;
+            // What was learnt may have been learnt across a change of the scene's cost: where the
+            // frames have ample room of their own, a scale far enough up to learn from is tried,
+            // once for what was learnt.
+            if (up == Percent && !probed && longer < budgetMs * Probes)
+            {
+                var probe = Percent + Step;
+                while (probe < 100 && (probe * probe - Percent * Percent) / 10000.0 < LearnFrom) probe += Step;
+                if (probe < ceiling)
+                {
+                    up = probe;
+                    probed = true;
+                }
+            }
+        }
+        else if (longer + Dearer(goes, Percent + Step) < budgetMs * RaisesBlind) up = Percent + Step;
+        if (up > Percent) Set(Math.Min(100, up), drawn);
+    }
+
+    // What the drawing would cost more at another scale than at this one.
+    private double Dearer(double moves, int percent) => moves * (percent * percent - Percent * Percent) / 10000.0;
+
+    // No raise to this scale or above until the frames are a good deal cheaper than at the scale below.
+    private void CapHere()
+    {
+        ceiling = Percent;
+        ceilingFrame = double.NaN;
+    }
+
+    private void Unlearn()
+    {
+        moving = -1;
+        ceiling = NoCeiling;
+        probed = false;
     }
 
     // The drawing's two parts at the current scale: as learnt, or all of it moving with the area.

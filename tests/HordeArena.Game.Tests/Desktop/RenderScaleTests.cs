@@ -75,6 +75,68 @@ public class RenderScaleTests
         Assert.Equal(70, seen[^1]);
     }
 
+    // A dear stretch at the start of a scene (its caches filling, a burst of effects) makes Auto
+    // lower the scale further than the scene needs; once the frames are back to their own cost,
+    // Auto goes up at once to the highest scale the learnt drawing leaves room at, and stays
+    // there, also when the frames' times spread.
+    [Theory]
+    [InlineData(10.0, 3.5, 1.5, 0.0)]
+    [InlineData(10.0, 3.5, 1.5, 0.1)]
+    [InlineData(8.0, 4.0, 1.3, 0.1)]
+    [InlineData(9.0, 5.0, 1.3, 0.1)]
+    [InlineData(9.0, 5.0, 1.6, 0.1)]
+    [InlineData(11.0, 3.0, 1.6, 0.1)]
+    public void AfterADearStartAutoGoesBackUpAsFarAsTheBudgetAllows(double fixedMs, double fillMs, double dearer, double spread)
+    {
+        var scale = new RenderScale();
+        scale.Choose(GameSettingsAuto);
+        var random = new Random(7);
+
+        var seen = Run(scale, 3000, (i, p) =>
+        {
+            var (frame, draw) = Frame(1.0, fixedMs, fillMs, p);
+            var times = (i < 100 ? dearer : 1) * (1 + spread * (random.NextDouble() - 0.5) * 2);
+            return (frame * times, draw * times);
+        });
+
+        var changes = Changes(seen);
+        var trail = string.Join(' ', changes.Select(i => $"{i}:{seen[i]}"));
+        Assert.True(seen.Take(300).Min() < seen[^1], trail);
+        Assert.True(seen[^1] >= 75, trail);
+        // Where it settles, the frame holds the budget with room for its spread.
+        Assert.True(Frame(1.0, fixedMs, fillMs, seen[^1]).Frame < 1000.0 / 60 * 0.9, trail);
+        Assert.True(changes.Count <= 5, trail);
+        Assert.DoesNotContain(changes, i => i > 1000);
+        for (var i = 1; i < changes.Count; i++) Assert.True(changes[i] - changes[i - 1] >= RenderScale.Window, trail);
+    }
+
+    // Above some scale the drawing costs far more than its area says (its pictures no longer fit
+    // the caches, say): a raise there that the frames do not hold is left again within a moment,
+    // and not tried again while the frames cost what they do.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.1)]
+    public void ARaiseTheFramesDoNotHoldIsLeftAtOnceAndNotRetried(double spread)
+    {
+        var scale = new RenderScale();
+        scale.Choose(GameSettingsAuto);
+        var random = new Random(11);
+
+        var seen = Run(scale, 3000, (i, p) =>
+        {
+            var (frame, draw) = Frame(1.0, 9.0, 3.0, p);
+            var cliff = p > 80 ? 5.0 : 0.0;
+            var times = (i < 100 ? 1.5 : 1) * (1 + spread * (random.NextDouble() - 0.5) * 2);
+            return ((frame + cliff) * times, (draw + cliff) * times);
+        });
+
+        var changes = Changes(seen);
+        var trail = string.Join(' ', changes.Select(i => $"{i}:{seen[i]}"));
+        Assert.InRange(seen[^1], 75, 80);
+        Assert.True(seen.Skip(100).Count(p => p > 80) <= 2 * RenderScale.Window, trail);
+        Assert.DoesNotContain(changes, i => i > 1000);
+    }
+
     [Fact]
     public void AfterASlowStretchAutoClimbsBackToFullSize()
     {
@@ -86,9 +148,11 @@ public class RenderScaleTests
 
         Assert.Equal(RenderScale.AutoMin, seen[299]);
         Assert.Equal(100, seen[^1]);
-        // Up in single steps, each after a long stretch of room to spare.
+        // Up after a stretch of room to spare, as far as the drawing learnt in the slow stretch
+        // says there is room for: here all the way, in one change.
         var ups = Changes(seen).Where(i => i >= 300).ToList();
-        Assert.All(ups, i => Assert.Equal(RenderScale.Step, seen[i] - seen[i - 1]));
+        Assert.Single(ups);
+        Assert.True(ups[0] >= 300 + RenderScale.RaiseWindow / 2, $"up at frame {ups[0]}");
     }
 
     // A drawing bound by its triangles, not its pixels, and below full size the picture's stretch
