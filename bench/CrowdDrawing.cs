@@ -87,10 +87,16 @@ public static class CrowdDrawing
             var scaleBefore = window.RenderScalePercent;
             var collections = GC.CollectionCount(0);
             long allocated = 0;
+            // The bench's own bookkeeping since the last frame was shown: a player's frames have
+            // none, so it is left out of the frame time the render scale judges.
+            long outside = 0;
             for (var i = 0; i < WarmUpFrames + frames; i++)
             {
+                var mark = Stopwatch.GetTimestamp();
                 var allocatedAt = GC.GetTotalAllocatedBytes(precise: true);
+                outside += Stopwatch.GetTimestamp() - mark;
                 runtime.Tick(1f / 60f);
+                mark = Stopwatch.GetTimestamp();
                 if (i == WarmUpFrames)
                 {
                     cpu = new CpuClock();
@@ -101,9 +107,11 @@ public static class CrowdDrawing
                 var threadBefore = cpu.Thread;
                 cpu.Resume();
                 var drawnAt = window.RenderScalePercent;
+                window.SpentOutsideTheGame(outside + Stopwatch.GetTimestamp() - mark);
                 var start = Stopwatch.GetTimestamp();
                 window.Draw(runtime);
                 var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                mark = Stopwatch.GetTimestamp();
                 cpu.Pause();
                 var collected = GC.CollectionCount(0);
                 if (i >= WarmUpFrames)
@@ -115,6 +123,7 @@ public static class CrowdDrawing
                 }
                 scaleBefore = drawnAt;
                 collections = collected;
+                outside = Stopwatch.GetTimestamp() - mark;
             }
             var counts = window.LastFrameCounts;
             if (screenshot != null) window.SaveScreenshot(screenshot);

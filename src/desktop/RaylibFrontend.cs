@@ -189,6 +189,13 @@ public sealed class RaylibFrontend : IFrontend
         return Math.Clamp(dt, 1e-4f, LongestFrame);
     }
 
+    /// <summary>
+    /// Time the caller spent since the last frame was shown on work that is not the game's (a
+    /// bench's own bookkeeping), in <see cref="Stopwatch"/> ticks: left out of the frame time the
+    /// render scale judges, as the pacing waits are.
+    /// </summary>
+    internal void SpentOutsideTheGame(long ticks) => waitedBeforeTick += Math.Max(0, ticks);
+
     /// <summary>The render scale the last frame's world was drawn at, in percent.</summary>
     public int RenderScalePercent => renderScale.Percent;
 
