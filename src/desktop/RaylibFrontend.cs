@@ -43,6 +43,7 @@ public sealed class RaylibFrontend : IFrontend
     private readonly RenderScale renderScale = new();
     private RenderTexture2D worldPicture;
     private Shader pictureCopy;
+    private Shader pictureDarkened;
     private long lastShown;
     private Runtime? runtime;
     private long lastFrame;
@@ -100,6 +101,7 @@ public sealed class RaylibFrontend : IFrontend
             fonts = new FontSet(faces.GetAwaiter().GetResult(), options.Log);
             ui = new UiRenderer(fonts, uiTextures, options.Icons);
             pictureCopy = PlainPrograms.TextureOnly();
+            pictureDarkened = PlainPrograms.TextureDarkened();
             audio = new RaylibAudio(options.NoAudio, options.Log, Listener);
         }
         catch
@@ -306,6 +308,9 @@ public sealed class RaylibFrontend : IFrontend
         + (scales.Count > 0 ? $" render_scale_p50={FrameStats.Ms(scales.Percentile(50))} render_scale_min={FrameStats.Ms(scales.Percentile(0))}" : "")
         + passes.Suffix();
 
+    /// <summary>True when the last frame drawn darkened the interface's vignette into the world's picture as it stretched it.</summary>
+    internal bool VignetteInPicture { get; private set; }
+
     /// <summary>Where the frames' time went, pass by pass (measured with the stats on).</summary>
     internal DrawPasses Passes => passes;
 
@@ -324,6 +329,7 @@ public sealed class RaylibFrontend : IFrontend
         particles.Dispose();
         if (worldPicture.Id != 0) Raylib.UnloadRenderTexture(worldPicture);
         PlainPrograms.Unload(pictureCopy);
+        PlainPrograms.Unload(pictureDarkened);
         scene.Dispose();
         Raylib.CloseWindow();
         Volatile.Write(ref open, 0);
@@ -365,6 +371,7 @@ public sealed class RaylibFrontend : IFrontend
     private bool RenderWorld(Runtime runtime, int width, int height, DrawPasses passes, RenderTexture2D? target)
     {
         var look = runtime.SceneLook;
+        (Engine.UI.UiImage Image, byte Opacity)? drawnVignette = null;
         if (look.Has3D)
         {
             var percent = renderScale.Percent;
@@ -391,11 +398,23 @@ public sealed class RaylibFrontend : IFrontend
                 passes.Begin(DrawPass.Upscale);
                 Rlgl.DisableColorBlend();
                 // One unblended quad whose pixels only read the picture (filtered, as it is stretched).
-                var copy = Raylib.IsShaderValid(pictureCopy);
-                if (copy) Raylib.BeginShaderMode(pictureCopy);
-                // Render textures are stored bottom-up: the source is read upside down.
-                Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-                if (copy) Raylib.EndShaderMode();
+                // A hit vignette the interface starts with is darkened in as it goes: the window is
+                // then filled once instead of filled and blended over again.
+                drawnVignette = PlainPrograms.Compiled(pictureDarkened) ? ui.LeadingVignette(runtime, width, height, scene) : null;
+                if (drawnVignette is { } vignette)
+                {
+                    Raylib.BeginShaderMode(pictureDarkened);
+                    VignetteFrame.DrawOverPicture(new Rectangle(0, 0, width, height), vignette.Opacity, picture.Texture);
+                    Raylib.EndShaderMode();
+                }
+                else
+                {
+                    var copy = Raylib.IsShaderValid(pictureCopy);
+                    if (copy) Raylib.BeginShaderMode(pictureCopy);
+                    // Render textures are stored bottom-up: the source is read upside down.
+                    Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                    if (copy) Raylib.EndShaderMode();
+                }
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
                 // Handed to the rasteriser at once: it fills the window with the picture while
@@ -409,8 +428,9 @@ public sealed class RaylibFrontend : IFrontend
             Raylib.ClearBackground(RaylibSpace.Rgba(bg));
             Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.Rgba(bg * 1.45f), RaylibSpace.Rgba(bg * 0.75f));
         }
+        VignetteInPicture = drawnVignette != null;
         passes.Begin(DrawPass.Ui);
-        ui.Draw(runtime, width, height, look.Has3D ? scene : null);
+        ui.Draw(runtime, width, height, look.Has3D ? scene : null, drawnVignette?.Image);
         if (runtime.Preferences.ShowFrameRate) DrawFrameRate(height);
         passes.End();
         return look.Has3D;

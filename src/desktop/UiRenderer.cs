@@ -38,9 +38,10 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>
     /// Draws the world texts, then every canvas. A layout made for another size than the window's
     /// (a replay keeps the recorded one) is drawn scaled to fit the window and centred, and what
-    /// covers the whole screen (a scrim, the hit vignette) covers the whole window.
+    /// covers the whole screen (a scrim, the hit vignette) covers the whole window. A vignette
+    /// already darkened into the world's picture (see <see cref="LeadingVignette"/>) is left out.
     /// </summary>
-    public void Draw(Runtime runtime, int width, int height, SceneRenderer? scene)
+    public void Draw(Runtime runtime, int width, int height, SceneRenderer? scene, UiImage? drawnVignette = null)
     {
         var ui = runtime.Ui;
         fit = ui.Fit;
@@ -50,19 +51,17 @@ internal sealed class UiRenderer : IDisposable
             foreach (var (text, position) in scene.WorldTexts) DrawWorldText(text, position, scene, width, height, scale * fit.Scale);
         }
         var focused = ui.Focus.Shown;
-        var screen = ui.CanvasRect;
         foreach (var node in ui.Collect())
         {
             var e = node.Entity;
-            var r = fit.IsIdentity || !Covers(node.Rect, screen) ? fit.ToWindow(node.Rect.Scaled(scale, Vector2.Zero)) : new Rect(0, 0, width, height);
+            var rect = WindowRect(ui, node, width, height);
             var drawScale = scale * node.Scale * fit.Scale;
-            var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             var button = e.GetComponent<UiButton>();
             foreach (var c in e.Components)
             {
                 switch (c)
                 {
-                    case UiImage { Enabled: true } image:
+                    case UiImage { Enabled: true } image when !ReferenceEquals(image, drawnVignette):
                         DrawImage(image, rect, button, drawScale, e == focused);
                         break;
                     case UiText { Enabled: true } text when text.Text.Length > 0:
@@ -76,6 +75,57 @@ internal sealed class UiRenderer : IDisposable
         }
         if (focused != null) DrawFocusRing(fit.ToWindow(ui.RectOf(focused).Scaled(scale, Vector2.Zero)), ui.Focus.RingColor, scale * ui.ScaleOf(focused) * fit.Scale);
         ForTextures();
+    }
+
+    /// <summary>
+    /// The vignette that <see cref="Draw"/> would draw first of all, over the whole window and on
+    /// nothing else of the interface (no world text, no element before it), with its opacity at
+    /// the corners; null when the interface starts with anything else. Its darkening can then go
+    /// into the world's picture as that is stretched over the window, which is the same picture
+    /// for one pass less over the window.
+    /// </summary>
+    public (UiImage Image, byte Opacity)? LeadingVignette(Runtime runtime, int width, int height, SceneRenderer? scene)
+    {
+        if (scene is { WorldTexts.Count: > 0 }) return null;
+        var ui = runtime.Ui;
+        fit = ui.Fit;
+        foreach (var node in ui.Collect())
+        {
+            var e = node.Entity;
+            UiImage? vignette = null;
+            foreach (var c in e.Components)
+            {
+                switch (c)
+                {
+                    case UiImage { Enabled: true } image when vignette == null && image.Style == ImageStyle.Vignette:
+                        vignette = image;
+                        break;
+                    case UiImage { Enabled: true }:
+                    case UiText { Enabled: true } text when text.Text.Length > 0:
+                    case FixedJoystick { Enabled: true }:
+                        // Something else is drawn first (or with it, on top).
+                        return null;
+                }
+            }
+            if (vignette == null) continue;
+            // As DrawImage draws it: black at the colour's opacity over the rectangle, and nothing else.
+            var rect = WindowRect(ui, node, width, height);
+            var plain = vignette.Icon == null && vignette.Texture == null && vignette.Outline is not { A: > 0 }
+                && (vignette.FillMethod == FillMethod.None || vignette.FillAmount >= 1f)
+                && e.GetComponent<UiButton>() == null;
+            var opacity = RaylibSpace.Rgba(vignette.Color).A;
+            if (!plain || vignette.Color.A <= 0.001f || opacity == 0) return null;
+            return rect.X == 0 && rect.Y == 0 && rect.Width == width && rect.Height == height ? (vignette, opacity) : null;
+        }
+        return null;
+    }
+
+    // Where an element is drawn in the window: its layout fitted into the window, or the whole
+    // window for what covers the whole screen.
+    private Rectangle WindowRect(UiSystem ui, UiNode node, int width, int height)
+    {
+        var r = fit.IsIdentity || !Covers(node.Rect, ui.CanvasRect) ? fit.ToWindow(node.Rect.Scaled(ui.Scale, Vector2.Zero)) : new Rect(0, 0, width, height);
+        return new Rectangle(r.X, r.Y, r.Width, r.Height);
     }
 
     private static bool Covers(Rect a, Rect b) =>
