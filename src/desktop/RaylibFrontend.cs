@@ -44,6 +44,8 @@ public sealed class RaylibFrontend : IFrontend
     private RenderTexture2D worldPicture;
     private Shader pictureCopy;
     private Shader pictureDarkened;
+    private (RenderTexture2D Picture, int Width, int Height, int WindowWidth, int WindowHeight) stretched;
+    private readonly Action undarken;
     private long lastShown;
     private Runtime? runtime;
     private long lastFrame;
@@ -66,6 +68,7 @@ public sealed class RaylibFrontend : IFrontend
         if (!DisplayAvailable()) throw new DisplayUnavailableException("no display found: set DISPLAY or run with --headless");
         if (Interlocked.CompareExchange(ref open, 1, 0) != 0) throw new InvalidOperationException("a game window is already open in this process");
         this.options = options;
+        undarken = Undarken;
         pacer = new PresentPacer(options.TargetFps > 0 ? Stopwatch.Frequency / options.TargetFps : 0);
         passes = new DrawPasses(options.Stats, options.FinishPasses);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -400,7 +403,8 @@ public sealed class RaylibFrontend : IFrontend
                 // One unblended quad whose pixels only read the picture (filtered, as it is stretched).
                 // A hit vignette the interface starts with is darkened in as it goes: the window is
                 // then filled once instead of filled and blended over again.
-                drawnVignette = PlainPrograms.Compiled(pictureDarkened) ? ui.LeadingVignette(runtime, width, height, scene) : null;
+                drawnVignette = PlainPrograms.Compiled(pictureDarkened) ? ui.LeadingVignette(runtime, width, height) : null;
+                stretched = (picture, sw, sh, width, height);
                 if (drawnVignette is { } vignette)
                 {
                     Raylib.BeginShaderMode(pictureDarkened);
@@ -409,11 +413,7 @@ public sealed class RaylibFrontend : IFrontend
                 }
                 else
                 {
-                    var copy = Raylib.IsShaderValid(pictureCopy);
-                    if (copy) Raylib.BeginShaderMode(pictureCopy);
-                    // Render textures are stored bottom-up: the source is read upside down.
-                    Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-                    if (copy) Raylib.EndShaderMode();
+                    StretchPicture();
                 }
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
@@ -430,10 +430,31 @@ public sealed class RaylibFrontend : IFrontend
         }
         VignetteInPicture = drawnVignette != null;
         passes.Begin(DrawPass.Ui);
-        ui.Draw(runtime, width, height, look.Has3D ? scene : null, drawnVignette?.Image);
+        ui.Draw(runtime, width, height, look.Has3D ? scene : null, drawnVignette, undarken);
         if (runtime.Preferences.ShowFrameRate) DrawFrameRate(height);
         passes.End();
         return look.Has3D;
+    }
+
+    // The world's picture stretched over the window as it is (the blending off).
+    private void StretchPicture()
+    {
+        var (picture, sw, sh, width, height) = stretched;
+        var copy = Raylib.IsShaderValid(pictureCopy);
+        if (copy) Raylib.BeginShaderMode(pictureCopy);
+        // Render textures are stored bottom-up: the source is read upside down.
+        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (copy) Raylib.EndShaderMode();
+    }
+
+    // The picture put back without the vignette's darkening, where the interface draws under the vignette.
+    private void Undarken()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        StretchPicture();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     // The picture the world is drawn into below full scale, made again when its size changes.

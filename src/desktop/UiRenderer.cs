@@ -39,16 +39,35 @@ internal sealed class UiRenderer : IDisposable
     /// Draws the world texts, then every canvas. A layout made for another size than the window's
     /// (a replay keeps the recorded one) is drawn scaled to fit the window and centred, and what
     /// covers the whole screen (a scrim, the hit vignette) covers the whole window. A vignette
-    /// already darkened into the world's picture (see <see cref="LeadingVignette"/>) is left out.
+    /// already darkened into the world's picture (see <see cref="LeadingVignette"/>) is left out;
+    /// where world texts are drawn, which lie under the vignette, the picture is put back as it
+    /// was before the darkening (<paramref name="undarken"/>) and darkened over them again.
     /// </summary>
-    public void Draw(Runtime runtime, int width, int height, SceneRenderer? scene, UiImage? drawnVignette = null)
+    public void Draw(Runtime runtime, int width, int height, SceneRenderer? scene, (UiImage Image, byte Opacity)? darkened = null, Action? undarken = null)
     {
         var ui = runtime.Ui;
         fit = ui.Fit;
         var scale = ui.Scale;
-        if (scene != null)
+        var drawnVignette = darkened?.Image;
+        if (scene is { WorldTexts.Count: > 0 })
         {
-            foreach (var (text, position) in scene.WorldTexts) DrawWorldText(text, position, scene, width, height, scale * fit.Scale);
+            var under = darkened != null && undarken != null ? WorldTextsBox(scene, width, height, scale * fit.Scale) : null;
+            if (under is { } box)
+            {
+                // Inside the box the frame is drawn as it would be without the darkening: the plain
+                // picture, the texts, and the vignette blended over them.
+                ForTextures();
+                Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+                undarken!();
+                foreach (var (text, position) in scene.WorldTexts) DrawWorldText(text, position, scene, width, height, scale * fit.Scale);
+                DrawVignette(new Rectangle(0, 0, width, height), darkened!.Value.Opacity);
+                ForTextures();
+                Raylib.EndScissorMode();
+            }
+            else
+            {
+                foreach (var (text, position) in scene.WorldTexts) DrawWorldText(text, position, scene, width, height, scale * fit.Scale);
+            }
         }
         var focused = ui.Focus.Shown;
         foreach (var node in ui.Collect())
@@ -78,15 +97,14 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// The vignette that <see cref="Draw"/> would draw first of all, over the whole window and on
-    /// nothing else of the interface (no world text, no element before it), with its opacity at
-    /// the corners; null when the interface starts with anything else. Its darkening can then go
-    /// into the world's picture as that is stretched over the window, which is the same picture
-    /// for one pass less over the window.
+    /// The vignette that <see cref="Draw"/> would draw over the whole window before any element of
+    /// the canvases (only world texts come before it), with its opacity at the corners; null when
+    /// the canvases start with anything else. Its darkening can then go into the world's picture
+    /// as that is stretched over the window, which is the same picture for one pass less over the
+    /// window.
     /// </summary>
-    public (UiImage Image, byte Opacity)? LeadingVignette(Runtime runtime, int width, int height, SceneRenderer? scene)
+    public (UiImage Image, byte Opacity)? LeadingVignette(Runtime runtime, int width, int height)
     {
-        if (scene is { WorldTexts.Count: > 0 }) return null;
         var ui = runtime.Ui;
         fit = ui.Fit;
         foreach (var node in ui.Collect())
@@ -363,10 +381,41 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawWorldText(WorldText text, Vector3 position, SceneRenderer scene, int width, int height, float scale)
     {
-        if (!scene.Project(position, width, height, out var screen, out var distance)) return;
-        var px = Math.Clamp(text.FontSize * 10f / MathF.Max(distance, 0.5f) * scale, 8f, 140f);
-        var size = fonts.Measure(text.Text, px, true);
-        var color = RaylibSpace.Rgba(text.Color);
-        TextLine(text.Text, screen - size / 2, px, true, color, outline: true);
+        if (!PlaceWorldText(text, position, scene, width, height, scale, out var at, out var px, out _)) return;
+        TextLine(text.Text, at, px, true, RaylibSpace.Rgba(text.Color), outline: true);
+    }
+
+    // Where a world text's line goes and at what size; false when its point is not in view.
+    private bool PlaceWorldText(WorldText text, Vector3 position, SceneRenderer scene, int width, int height, float scale, out Vector2 at, out float px, out Vector2 size)
+    {
+        at = size = Vector2.Zero;
+        px = 0f;
+        if (!scene.Project(position, width, height, out var screen, out var distance)) return false;
+        px = Math.Clamp(text.FontSize * 10f / MathF.Max(distance, 0.5f) * scale, 8f, 140f);
+        size = fonts.Measure(text.Text, px, true);
+        at = screen - size / 2;
+        return true;
+    }
+
+    // The window pixels the world texts can touch (their lines, with room for the outline, its
+    // ring and the drop shadow), or null when none is in view.
+    private (int X, int Y, int Width, int Height)? WorldTextsBox(SceneRenderer scene, int width, int height, float scale)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var (text, position) in scene.WorldTexts)
+        {
+            if (text.Text.Length == 0 || !PlaceWorldText(text, position, scene, width, height, scale, out var at, out var px, out var size)) continue;
+            var room = px * 0.35f + 4f;
+            x0 = MathF.Min(x0, at.X - room);
+            y0 = MathF.Min(y0, at.Y - room);
+            x1 = MathF.Max(x1, at.X + size.X + room);
+            y1 = MathF.Max(y1, at.Y + size.Y + room);
+        }
+        if (x0 > x1) return null;
+        var left = Math.Clamp((int)MathF.Floor(x0), 0, width);
+        var top = Math.Clamp((int)MathF.Floor(y0), 0, height);
+        var right = Math.Clamp((int)MathF.Ceiling(x1), 0, width);
+        var bottom = Math.Clamp((int)MathF.Ceiling(y1), 0, height);
+        return right > left && bottom > top ? (left, top, right - left, bottom - top) : null;
     }
 }

@@ -89,12 +89,14 @@ public sealed class VignetteDrawingTests
     }
     // Below full scale the vignette the interface starts with is darkened into the world's
     // picture as it is stretched over the window: every byte of the frame (its opacity too) is
-    // what stretching and then blending the vignette over it gives. An invisible element drawn
-    // before the vignette keeps it in the interface's own pass, the way it was drawn before.
+    // what stretching and then blending the vignette over it gives, world texts (drawn under the
+    // vignette) and all. An invisible element drawn before the vignette keeps it in the
+    // interface's own pass, the way it was drawn before.
     [WindowedTheory]
-    [InlineData(60)]
-    [InlineData(85)]
-    public void ThePictureDarkenedAsItIsStretchedIsTheSameAsTheVignetteBlendedOverIt(int percent)
+    [InlineData(60, false)]
+    [InlineData(85, false)]
+    [InlineData(60, true)]
+    public void ThePictureDarkenedAsItIsStretchedIsTheSameAsTheVignetteBlendedOverIt(int percent, bool worldTexts)
     {
         var dir = Path.Combine(Path.GetTempPath(), "horde-tests", Guid.NewGuid().ToString("N"));
         var log = new GameLog { Recording = true };
@@ -114,6 +116,16 @@ public sealed class VignetteDrawingTests
                 part.Transform.LocalScale = new Vector3(0.9f, 0.5f + i % 4 * 0.3f, 0.7f);
                 part.AddComponent(new MeshRenderer { Material = new Material { Color = Color.Hex(colours[i % colours.Length]) } });
                 scene.Add(part);
+            }
+            if (worldTexts)
+            {
+                // One in the darkened edge, one in the clear middle.
+                foreach (var (name, at) in new[] { ("Far", new Vector3(-3.2f, 1.2f, 2.5f)), ("Near", new Vector3(0.4f, 0.8f, -1f)) })
+                {
+                    var text = scene.Add(name);
+                    text.Transform.LocalPosition = at;
+                    text.AddComponent(new WorldText { Text = "-25", Color = Color.Hex("#FF5A4A"), FontSize = 30f });
+                }
             }
             var canvas = scene.Add("Canvas");
             canvas.AddComponent(new Canvas());
