@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Microsoft.Win32.SafeHandles;
 using HordeArena.Desktop;
 using HordeArena.Engine.Core;
 using HordeArena.Engine.Hosting;
@@ -330,21 +331,26 @@ public static class CrowdDrawing
             Workers += (workers - workersAt) / 1e6;
         }
 
-        // The process's threads, looked up again every so many frames: reading them is done with
-        // nothing allocated, so the measuring itself sets off no collections in the measured frames.
-        private static (string Stat, bool Driver)[] tasks = [];
+        // The process's threads, looked up again every so many frames, their clocks' files kept
+        // open in between: reading them is done with nothing allocated, so the measuring itself
+        // sets off no collections in the measured frames.
+        private static (SafeFileHandle? Stat, bool Driver)[] tasks = [];
         private static int sinceLookup = LookUpEvery;
         private const int LookUpEvery = 120;
 
-        private static long ThreadNs() => ReadNs("/proc/thread-self/schedstat");
+        // The drawing thread's clock (the thread that measures).
+        private static readonly SafeFileHandle? Own = Open("/proc/thread-self/schedstat");
+
+        private static long ThreadNs() => ReadNs(Own);
 
         private static (long Driver, long Workers) OtherThreadsNs(bool refresh)
         {
             if (refresh && ++sinceLookup >= LookUpEvery)
             {
                 sinceLookup = 0;
+                foreach (var (stat, _) in tasks) stat?.Dispose();
                 tasks = Directory.EnumerateDirectories("/proc/self/task")
-                    .Select(task => (Path.Combine(task, "schedstat"), ReadName(Path.Combine(task, "comm")).StartsWith("llvmpipe", StringComparison.Ordinal)))
+                    .Select(task => (Open(Path.Combine(task, "schedstat")), ReadName(Path.Combine(task, "comm")).StartsWith("llvmpipe", StringComparison.Ordinal)))
                     .ToArray();
             }
             long driver = 0, workers = 0;
@@ -372,12 +378,25 @@ public static class CrowdDrawing
             }
         }
 
-        // The first figure of a schedstat file (nanoseconds on the processor); 0 for a thread gone.
-        private static long ReadNs(string path)
+        private static SafeFileHandle? Open(string path)
         {
             try
             {
-                using var file = File.OpenHandle(path);
+                return File.OpenHandle(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+
+        // The first figure of a schedstat file (nanoseconds on the processor), read afresh from its
+        // start; 0 for a thread gone.
+        private static long ReadNs(SafeFileHandle? file)
+        {
+            if (file == null) return 0;
+            try
+            {
                 Span<byte> text = stackalloc byte[96];
                 var read = RandomAccess.Read(file, text, 0);
                 long ns = 0;
