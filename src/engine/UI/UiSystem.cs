@@ -164,8 +164,9 @@ public sealed class UiSystem
         var local = isCanvas ? CanvasRect : e.GetComponent<UiRect>()?.Layout(parent) ?? parent;
         nodes.Add(new UiNode(e, frame.Apply(local), frame.Scale));
         var (inner, innerFrame) = Inside(e, local, frame);
-        foreach (var child in e.Children)
-            if (child.GetComponent<Canvas>() == null) Walk(child, inner, innerFrame);   // nested canvases draw in their own order
+        var children = e.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<Canvas>() == null) Walk(children[i], inner, innerFrame);   // nested canvases draw in their own order
     }
 
     /// <summary>The control (button or pointer handler) under a canvas point, or null.</summary>
