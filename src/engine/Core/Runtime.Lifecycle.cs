@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace HordeArena.Engine.Core;
 
 /// <summary>
@@ -137,11 +139,25 @@ public sealed partial class Runtime
     internal void DispatchContact(Entity self, Contact contact, bool trigger)
     {
         if (self.IsDestroyed || !self.ActiveInHierarchy) return;
-        foreach (var c in self.ComponentList.ToArray())
+        // The components as they were when the contact came: a hook may add or remove some. The
+        // copy is a lent array, since contacts begin every step in a crowd.
+        var list = self.ComponentList;
+        var count = list.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        list.CopyTo(components);
+        try
         {
-            if (c.destroyed || !self.ActiveInHierarchy) continue;
-            if (trigger) RunHook(c, contact, static (c, contact) => c.OnTriggerBegin(contact), nameof(Component.OnTriggerBegin));
-            else RunHook(c, contact, static (c, contact) => c.OnCollisionBegin(contact), nameof(Component.OnCollisionBegin));
+            for (var i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.destroyed || !self.ActiveInHierarchy) continue;
+                if (trigger) RunHook(c, contact, static (c, contact) => c.OnTriggerBegin(contact), nameof(Component.OnTriggerBegin));
+                else RunHook(c, contact, static (c, contact) => c.OnCollisionBegin(contact), nameof(Component.OnCollisionBegin));
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
     }
 
