@@ -43,9 +43,6 @@ public sealed class RaylibFrontend : IFrontend
     private readonly RenderScale renderScale = new();
     private RenderTexture2D worldPicture;
     private Shader pictureCopy;
-    private Shader pictureDarkened;
-    private (RenderTexture2D Picture, int Width, int Height, int WindowWidth, int WindowHeight) stretched;
-    private readonly Action undarken;
     private long lastShown;
     private Runtime? runtime;
     private long lastFrame;
@@ -68,7 +65,6 @@ public sealed class RaylibFrontend : IFrontend
         if (!DisplayAvailable()) throw new DisplayUnavailableException("no display found: set DISPLAY or run with --headless");
         if (Interlocked.CompareExchange(ref open, 1, 0) != 0) throw new InvalidOperationException("a game window is already open in this process");
         this.options = options;
-        undarken = Undarken;
         pacer = new PresentPacer(options.TargetFps > 0 ? Stopwatch.Frequency / options.TargetFps : 0);
         passes = new DrawPasses(options.Stats, options.FinishPasses);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -104,7 +100,6 @@ public sealed class RaylibFrontend : IFrontend
             fonts = new FontSet(faces.GetAwaiter().GetResult(), options.Log);
             ui = new UiRenderer(fonts, uiTextures, options.Icons);
             pictureCopy = PlainPrograms.TextureOnly();
-            pictureDarkened = PlainPrograms.TextureDarkened();
             audio = new RaylibAudio(options.NoAudio, options.Log, Listener);
         }
         catch
@@ -311,9 +306,6 @@ public sealed class RaylibFrontend : IFrontend
         + (scales.Count > 0 ? $" render_scale_p50={FrameStats.Ms(scales.Percentile(50))} render_scale_min={FrameStats.Ms(scales.Percentile(0))}" : "")
         + passes.Suffix();
 
-    /// <summary>True when the last frame drawn darkened the interface's vignette into the world's picture as it stretched it.</summary>
-    internal bool VignetteInPicture { get; private set; }
-
     /// <summary>Where the frames' time went, pass by pass (measured with the stats on).</summary>
     internal DrawPasses Passes => passes;
 
@@ -332,7 +324,6 @@ public sealed class RaylibFrontend : IFrontend
         particles.Dispose();
         if (worldPicture.Id != 0) Raylib.UnloadRenderTexture(worldPicture);
         PlainPrograms.Unload(pictureCopy);
-        PlainPrograms.Unload(pictureDarkened);
         scene.Dispose();
         Raylib.CloseWindow();
         Volatile.Write(ref open, 0);
@@ -374,7 +365,6 @@ public sealed class RaylibFrontend : IFrontend
     private bool RenderWorld(Runtime runtime, int width, int height, DrawPasses passes, RenderTexture2D? target)
     {
         var look = runtime.SceneLook;
-        (Engine.UI.UiImage Image, byte Opacity)? drawnVignette = null;
         if (look.Has3D)
         {
             var percent = renderScale.Percent;
@@ -401,20 +391,11 @@ public sealed class RaylibFrontend : IFrontend
                 passes.Begin(DrawPass.Upscale);
                 Rlgl.DisableColorBlend();
                 // One unblended quad whose pixels only read the picture (filtered, as it is stretched).
-                // A hit vignette the interface starts with is darkened in as it goes: the window is
-                // then filled once instead of filled and blended over again.
-                drawnVignette = PlainPrograms.Compiled(pictureDarkened) ? ui.LeadingVignette(runtime, width, height) : null;
-                stretched = (picture, sw, sh, width, height);
-                if (drawnVignette is { } vignette)
-                {
-                    Raylib.BeginShaderMode(pictureDarkened);
-                    VignetteFrame.DrawOverPicture(new Rectangle(0, 0, width, height), vignette.Opacity, picture.Texture);
-                    Raylib.EndShaderMode();
-                }
-                else
-                {
-                    StretchPicture();
-                }
+                var copy = Raylib.IsShaderValid(pictureCopy);
+                if (copy) Raylib.BeginShaderMode(pictureCopy);
+                // Render textures are stored bottom-up: the source is read upside down.
+                Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                if (copy) Raylib.EndShaderMode();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
                 // Handed to the rasteriser at once: it fills the window with the picture while
@@ -428,33 +409,11 @@ public sealed class RaylibFrontend : IFrontend
             Raylib.ClearBackground(RaylibSpace.Rgba(bg));
             Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.Rgba(bg * 1.45f), RaylibSpace.Rgba(bg * 0.75f));
         }
-        VignetteInPicture = drawnVignette != null;
         passes.Begin(DrawPass.Ui);
-        ui.Draw(runtime, width, height, look.Has3D ? scene : null, drawnVignette, undarken);
+        ui.Draw(runtime, width, height, look.Has3D ? scene : null);
         if (runtime.Preferences.ShowFrameRate) DrawFrameRate(height);
         passes.End();
         return look.Has3D;
-    }
-
-    // The world's picture stretched over the window as it is (the blending off).
-    private void StretchPicture()
-    {
-        var (picture, sw, sh, width, height) = stretched;
-        var copy = Raylib.IsShaderValid(pictureCopy);
-        if (copy) Raylib.BeginShaderMode(pictureCopy);
-        // Render textures are stored bottom-up: the source is read upside down.
-        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        if (copy) Raylib.EndShaderMode();
-    }
-
-    // The picture put back without the vignette's darkening, where the interface draws under the vignette.
-    private void Undarken()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        StretchPicture();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     // The picture the world is drawn into below full scale, made again when its size changes.

@@ -38,49 +38,31 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>
     /// Draws the world texts, then every canvas. A layout made for another size than the window's
     /// (a replay keeps the recorded one) is drawn scaled to fit the window and centred, and what
-    /// covers the whole screen (a scrim, the hit vignette) covers the whole window. A vignette
-    /// already darkened into the world's picture (see <see cref="LeadingVignette"/>) is left out;
-    /// where world texts are drawn, which lie under the vignette, the picture is put back as it
-    /// was before the darkening (<paramref name="undarken"/>) and darkened over them again.
+    /// covers the whole screen (a scrim, the hit vignette) covers the whole window.
     /// </summary>
-    public void Draw(Runtime runtime, int width, int height, SceneRenderer? scene, (UiImage Image, byte Opacity)? darkened = null, Action? undarken = null)
+    public void Draw(Runtime runtime, int width, int height, SceneRenderer? scene)
     {
         var ui = runtime.Ui;
         fit = ui.Fit;
         var scale = ui.Scale;
-        var drawnVignette = darkened?.Image;
-        if (scene is { WorldTexts.Count: > 0 })
+        if (scene != null)
         {
-            var under = darkened != null && undarken != null ? WorldTextsBox(scene, width, height, scale * fit.Scale) : null;
-            if (under is { } box)
-            {
-                // Inside the box the frame is drawn as it would be without the darkening: the plain
-                // picture, the texts, and the vignette blended over them.
-                ForTextures();
-                Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-                undarken!();
-                foreach (var (text, position) in scene.WorldTexts) DrawWorldText(text, position, scene, width, height, scale * fit.Scale);
-                DrawVignette(new Rectangle(0, 0, width, height), darkened!.Value.Opacity);
-                ForTextures();
-                Raylib.EndScissorMode();
-            }
-            else
-            {
-                foreach (var (text, position) in scene.WorldTexts) DrawWorldText(text, position, scene, width, height, scale * fit.Scale);
-            }
+            foreach (var (text, position) in scene.WorldTexts) DrawWorldText(text, position, scene, width, height, scale * fit.Scale);
         }
         var focused = ui.Focus.Shown;
+        var screen = ui.CanvasRect;
         foreach (var node in ui.Collect())
         {
             var e = node.Entity;
-            var rect = WindowRect(ui, node, width, height);
+            var r = fit.IsIdentity || !Covers(node.Rect, screen) ? fit.ToWindow(node.Rect.Scaled(scale, Vector2.Zero)) : new Rect(0, 0, width, height);
             var drawScale = scale * node.Scale * fit.Scale;
+            var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             var button = e.GetComponent<UiButton>();
             foreach (var c in e.Components)
             {
                 switch (c)
                 {
-                    case UiImage { Enabled: true } image when !ReferenceEquals(image, drawnVignette):
+                    case UiImage { Enabled: true } image:
                         DrawImage(image, rect, button, drawScale, e == focused);
                         break;
                     case UiText { Enabled: true } text when text.Text.Length > 0:
@@ -94,56 +76,6 @@ internal sealed class UiRenderer : IDisposable
         }
         if (focused != null) DrawFocusRing(fit.ToWindow(ui.RectOf(focused).Scaled(scale, Vector2.Zero)), ui.Focus.RingColor, scale * ui.ScaleOf(focused) * fit.Scale);
         ForTextures();
-    }
-
-    /// <summary>
-    /// The vignette that <see cref="Draw"/> would draw over the whole window before any element of
-    /// the canvases (only world texts come before it), with its opacity at the corners; null when
-    /// the canvases start with anything else. Its darkening can then go into the world's picture
-    /// as that is stretched over the window, which is the same picture for one pass less over the
-    /// window.
-    /// </summary>
-    public (UiImage Image, byte Opacity)? LeadingVignette(Runtime runtime, int width, int height)
-    {
-        var ui = runtime.Ui;
-        fit = ui.Fit;
-        foreach (var node in ui.Collect())
-        {
-            var e = node.Entity;
-            UiImage? vignette = null;
-            foreach (var c in e.Components)
-            {
-                switch (c)
-                {
-                    case UiImage { Enabled: true } image when vignette == null && image.Style == ImageStyle.Vignette:
-                        vignette = image;
-                        break;
-                    case UiImage { Enabled: true }:
-                    case UiText { Enabled: true } text when text.Text.Length > 0:
-                    case FixedJoystick { Enabled: true }:
-                        // Something else is drawn first (or with it, on top).
-                        return null;
-                }
-            }
-            if (vignette == null) continue;
-            // As DrawImage draws it: black at the colour's opacity over the rectangle, and nothing else.
-            var rect = WindowRect(ui, node, width, height);
-            var plain = vignette.Icon == null && vignette.Texture == null && vignette.Outline is not { A: > 0 }
-                && (vignette.FillMethod == FillMethod.None || vignette.FillAmount >= 1f)
-                && e.GetComponent<UiButton>() == null;
-            var opacity = RaylibSpace.Rgba(vignette.Color).A;
-            if (!plain || vignette.Color.A <= 0.001f || opacity == 0) return null;
-            return rect.X == 0 && rect.Y == 0 && rect.Width == width && rect.Height == height ? (vignette, opacity) : null;
-        }
-        return null;
-    }
-
-    // Where an element is drawn in the window: its layout fitted into the window, or the whole
-    // window for what covers the whole screen.
-    private Rectangle WindowRect(UiSystem ui, UiNode node, int width, int height)
-    {
-        var r = fit.IsIdentity || !Covers(node.Rect, ui.CanvasRect) ? fit.ToWindow(node.Rect.Scaled(ui.Scale, Vector2.Zero)) : new Rect(0, 0, width, height);
-        return new Rectangle(r.X, r.Y, r.Width, r.Height);
     }
 
     private static bool Covers(Rect a, Rect b) =>
@@ -381,41 +313,10 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawWorldText(WorldText text, Vector3 position, SceneRenderer scene, int width, int height, float scale)
     {
-        if (!PlaceWorldText(text, position, scene, width, height, scale, out var at, out var px, out _)) return;
-        TextLine(text.Text, at, px, true, RaylibSpace.Rgba(text.Color), outline: true);
-    }
-
-    // Where a world text's line goes and at what size; false when its point is not in view.
-    private bool PlaceWorldText(WorldText text, Vector3 position, SceneRenderer scene, int width, int height, float scale, out Vector2 at, out float px, out Vector2 size)
-    {
-        at = size = Vector2.Zero;
-        px = 0f;
-        if (!scene.Project(position, width, height, out var screen, out var distance)) return false;
-        px = Math.Clamp(text.FontSize * 10f / MathF.Max(distance, 0.5f) * scale, 8f, 140f);
-        size = fonts.Measure(text.Text, px, true);
-        at = screen - size / 2;
-        return true;
-    }
-
-    // The window pixels the world texts can touch (their lines, with room for the outline, its
-    // ring and the drop shadow), or null when none is in view.
-    private (int X, int Y, int Width, int Height)? WorldTextsBox(SceneRenderer scene, int width, int height, float scale)
-    {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var (text, position) in scene.WorldTexts)
-        {
-            if (text.Text.Length == 0 || !PlaceWorldText(text, position, scene, width, height, scale, out var at, out var px, out var size)) continue;
-            var room = px * 0.35f + 4f;
-            x0 = MathF.Min(x0, at.X - room);
-            y0 = MathF.Min(y0, at.Y - room);
-            x1 = MathF.Max(x1, at.X + size.X + room);
-            y1 = MathF.Max(y1, at.Y + size.Y + room);
-        }
-        if (x0 > x1) return null;
-        var left = Math.Clamp((int)MathF.Floor(x0), 0, width);
-        var top = Math.Clamp((int)MathF.Floor(y0), 0, height);
-        var right = Math.Clamp((int)MathF.Ceiling(x1), 0, width);
-        var bottom = Math.Clamp((int)MathF.Ceiling(y1), 0, height);
-        return right > left && bottom > top ? (left, top, right - left, bottom - top) : null;
+        if (!scene.Project(position, width, height, out var screen, out var distance)) return;
+        var px = Math.Clamp(text.FontSize * 10f / MathF.Max(distance, 0.5f) * scale, 8f, 140f);
+        var size = fonts.Measure(text.Text, px, true);
+        var color = RaylibSpace.Rgba(text.Color);
+        TextLine(text.Text, screen - size / 2, px, true, color, outline: true);
     }
 }

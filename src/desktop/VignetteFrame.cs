@@ -37,28 +37,6 @@ internal static class VignetteFrame
     {
         if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0) return;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Cells(rect, color, null, skipClear: true);
-        Rlgl.SetTexture(0);
-    }
-
-    /// <summary>
-    /// Draws a picture stretched over a rectangle with the vignette (black, <paramref name="opacity"/>
-    /// at the corners) on its corners, for <see cref="PlainPrograms.TextureDarkened"/> drawn
-    /// unblended: every cell is drawn, the clear middle too, and the picture is read the way up a
-    /// render texture stores it (bottom row first).
-    /// </summary>
-    public static void DrawOverPicture(Rectangle rect, byte opacity, Texture2D picture)
-    {
-        if (rect.Width <= 0 || rect.Height <= 0) return;
-        Rlgl.SetTexture(picture.Id);
-        Cells(rect, new RlColor((byte)0, (byte)0, (byte)0, opacity), rect, skipClear: false);
-        Rlgl.SetTexture(0);
-    }
-
-    // The grid's quads, each corner with the colour at its opacity there; with a picture, each
-    // corner also reads the picture at its place in the rectangle, upside down.
-    private static void Cells(Rectangle rect, RlColor color, Rectangle? picture, bool skipClear)
-    {
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0, 0, 1);
         for (var row = 0; row < Rows; row++)
@@ -72,23 +50,23 @@ internal static class VignetteFrame
                 var a11 = At(col + 1, row + 1);
                 var a10 = At(col + 1, row);
                 // The middle is clear at every corner of its cells, and so all over them.
-                if (skipClear && a00 == 0 && a01 == 0 && a11 == 0 && a10 == 0) continue;
+                if (a00 == 0 && a01 == 0 && a11 == 0 && a10 == 0) continue;
                 var x0 = rect.X + rect.Width * col / Columns;
                 var x1 = rect.X + rect.Width * (col + 1) / Columns;
-                Corner(x0, y0, color, a00, picture);
-                Corner(x0, y1, color, a01, picture);
-                Corner(x1, y1, color, a11, picture);
-                Corner(x1, y0, color, a10, picture);
+                Corner(x0, y0, color, a00);
+                Corner(x0, y1, color, a01);
+                Corner(x1, y1, color, a11);
+                Corner(x1, y0, color, a10);
             }
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    private static void Corner(float x, float y, RlColor color, float alpha, Rectangle? picture)
+    private static void Corner(float x, float y, RlColor color, float alpha)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, (byte)MathF.Round(color.A * alpha));
-        if (picture is { } p) Rlgl.TexCoord2f((x - p.X) / p.Width, 1f - (y - p.Y) / p.Height);
-        else Rlgl.TexCoord2f(0, 0);
+        Rlgl.TexCoord2f(0, 0);
         Rlgl.Vertex2f(x, y);
     }
 
