@@ -88,13 +88,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         drawn.Clear();
         InstancesDrawn = 0;
         TrianglesDrawn = 0;
-        // Colours that were animated away leave batches behind; forget the ones long unused.
-        // The parts are forgotten with them (and with them the renderers destroyed since).
-        if (++frame % 600 == 0)
-        {
-            foreach (var key in batches.Where(kv => frame - kv.Value.LastUsed > 600).Select(kv => kv.Key).ToList()) batches.Remove(key);
-            parts.Clear();
-        }
+        // Colours that were animated away leave batches behind; forget the ones long unused, and
+        // the parts of renderers destroyed since.
+        if (++frame % 600 == 0) ForgetUnused();
         shadows.Count = 0;
         WorldTexts.Clear();
         bestCamera = null;
@@ -123,6 +119,30 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             TrianglesDrawn += b.Count * (b.Data.Positions.Length / 3);
         }
         posed.Start(View.Position);
+    }
+
+    // The other parts are kept: making them all again is a frame's worth of garbage and a slow
+    // frame in a crowd. They let go of a batch that was forgotten, and find their batch anew.
+    private void ForgetUnused()
+    {
+        HashSet<Batch>? forgotten = null;
+        foreach (var (key, batch) in batches)
+        {
+            if (frame - batch.LastUsed <= 600) continue;
+            (forgotten ??= []).Add(batch);
+            batches.Remove(key);
+        }
+        foreach (var (renderer, part) in parts)
+        {
+            if (renderer.destroyed)
+            {
+                parts.TryRemove(renderer, out _);
+                continue;
+            }
+            if (forgotten == null) continue;
+            for (var i = 0; i < part.Batches.Length; i++)
+                if (part.Batches[i] is { } b && forgotten.Contains(b)) part.Batches[i] = null;
+        }
     }
 
     /// <summary>Draws the collected world; <paramref name="drawParticles"/> runs inside the 3D pass.</summary>

@@ -34,6 +34,40 @@ public sealed class SceneDrawingTests
         Assert.Equal(drawn, run.Window.LastFrameCounts.Instances);
     }
 
+    // Batches long unused are forgotten every so many frames, while the parts of live renderers
+    // are kept: a part that still held a forgotten batch would draw alone beside the new batch of
+    // the same mesh and look, a call more for every such part.
+    [WindowedFact]
+    public void PartsKeptPastAForgottenBatchShareTheirNewBatch()
+    {
+        Entity a = null!, b = null!, c = null!;
+        using var run = new SceneRun(scene =>
+        {
+            AddCamera(scene, Vector3.Zero, new Vector3(0, 0, 10));
+            a = scene.Add(Part("A", new Vector3(-1, 0, 40), Vector3.One, Color.Hex("#C04020")));
+            b = scene.Add(Part("B", new Vector3(1, 0, 40), Vector3.One, Color.Hex("#C04020")));
+            c = scene.Add(Part("C", new Vector3(0, 1.5f, 40), Vector3.One, Color.Hex("#C04020")));
+            c.SetActive(false);
+        });
+        void Far(float z)
+        {
+            a.Transform.LocalPosition = a.Transform.LocalPosition with { Z = z };
+            b.Transform.LocalPosition = b.Transform.LocalPosition with { Z = z };
+        }
+
+        run.Frames(3);
+        var (instances, calls, _, _) = run.Window.LastFrameCounts;
+        Assert.Equal(2, instances);
+        // Close up, long enough for the far batch to be forgotten (it goes at the second look,
+        // 1,200 frames in), and far again with a newcomer.
+        Far(4);
+        run.Frames(1250);
+        Far(40);
+        c.SetActive(true);
+        run.Frames(3);
+        Assert.Equal((3, calls), (run.Window.LastFrameCounts.Instances, run.Window.LastFrameCounts.Calls));
+    }
+
     // Without glFlush a software rasteriser starts on a frame only once all of it is sent: the
     // crowd still draws, just a third slower, so nothing else would notice it going missing.
     [WindowedFact]
