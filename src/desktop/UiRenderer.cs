@@ -51,16 +51,21 @@ internal sealed class UiRenderer : IDisposable
         }
         var focused = ui.Focus.Shown;
         var screen = ui.CanvasRect;
-        foreach (var node in ui.Collect())
+        // Indexed rather than enumerated: enumerating a read-only list boxes its enumerator, and
+        // this runs for every entity of every canvas each frame.
+        var nodes = ui.Collect();
+        for (var n = 0; n < nodes.Count; n++)
         {
+            var node = nodes[n];
             var e = node.Entity;
             var r = fit.IsIdentity || !Covers(node.Rect, screen) ? fit.ToWindow(node.Rect.Scaled(scale, Vector2.Zero)) : new Rect(0, 0, width, height);
             var drawScale = scale * node.Scale * fit.Scale;
             var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             var button = e.GetComponent<UiButton>();
-            foreach (var c in e.Components)
+            var components = e.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                switch (c)
+                switch (components[i])
                 {
                     case UiImage { Enabled: true } image:
                         DrawImage(image, rect, button, drawScale, e == focused);
@@ -262,8 +267,9 @@ internal sealed class UiRenderer : IDisposable
         if (dimmed) color = color.WithAlpha(color.A * 0.5f);
         if (color.A <= 0.001f) return;
         // Laid out in the layout's pixels; drawn at the window's, at the size the fit gives.
-        foreach (var line in layout.Lines)
-            TextLine(line.Text, fit.ToWindow(line.At), layout.Pixels * fit.Scale, text.Bold, RaylibSpace.Rgba(color), text.Outline);
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
+            TextLine(lines[i].Text, fit.ToWindow(lines[i].At), layout.Pixels * fit.Scale, text.Bold, RaylibSpace.Rgba(color), text.Outline);
     }
 
     // Light text gets a dark outline and drop shadow so it reads over the 3D scene; small
