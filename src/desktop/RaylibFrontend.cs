@@ -297,6 +297,10 @@ public sealed class RaylibFrontend : IFrontend
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.UnloadRenderTexture(target);
+        // The window shows every pixel opaque; a picture drawn into a texture keeps what blending
+        // left in its alpha (the vignette's corners, panels), which an image viewer would show
+        // lighter than the window did.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         return image;
     }
 

@@ -15,7 +15,8 @@ public sealed class VignetteDrawingTests
     private const int Height = 360;
 
     // A red vignette at 60%: it darkens (it is drawn black whatever its colour), not at all in
-    // the middle, towards 40% of the picture in the corners, and every channel alike.
+    // the middle, towards 40% of the picture in the corners, and every channel alike; and a
+    // screenshot shows it as the window does.
     [WindowedFact]
     public void TheVignetteDarkensTowardsTheCornersAndLeavesTheMiddleAlone()
     {
@@ -51,6 +52,9 @@ public sealed class VignetteDrawingTests
                 var image = Raylib.LoadImage(path);
                 try
                 {
+                    // The picture saved is the window's, which shows no see-through pixels: the
+                    // blended vignette leaves none in it either.
+                    Assert.Equal(255, Raylib.GetImageColor(image, 2, 2).A);
                     return Pictures.Rgb(image);
                 }
                 finally
