@@ -91,7 +91,7 @@ internal sealed class RenderScale
 
     // The last scale the frames did not hold, and the frames at the scale below it once measured
     // there: no scale from it up is raised to until the frames are a good deal cheaper than
-    // that, or what was learnt no longer holds.
+    // that, or a new scene starts.
     private int ceiling = NoCeiling;
     private double ceilingFrame;
     private const int NoCeiling = 101;
@@ -218,7 +218,7 @@ internal sealed class RenderScale
         {
             // The part that stays follows the frames' cost as it changes. A scene changed past
             // that (a crowd much larger or smaller) keeps the shares learnt, both parts following
-            // its cost, and may be tried a step further up again.
+            // its cost, and may try once more a raise past what was learnt.
             var predicted = Predict(Percent);
             var off = drawing - predicted;
             if (Math.Abs(off) <= drawing * StillHolds) staying = Math.Max(0, staying + off);
