@@ -100,6 +100,12 @@ internal sealed class RenderScale
     // A raise past what was learnt was tried.
     private bool probed;
 
+    // A scale a lowering from which was undone for not paying, and the frames then: no lowering
+    // from it until the frames are a good deal dearer, or a new scene starts.
+    private int floor;
+    private double floorFrame;
+    private const double DearerPastFloor = 1.2;
+
     /// <summary>A scale for frames of a budget (60 Hz: 16.7 ms).</summary>
     public RenderScale(double budgetMs = 1000.0 / 60.0)
     {
@@ -195,6 +201,8 @@ internal sealed class RenderScale
                 // Back up, and checked there: a crowd that grew dearer meanwhile hides what the lowering saved.
                 undone = Percent;
                 drawnUndone = drawing;
+                floor = back;
+                floorFrame = lately;
                 Set(back, 0);
                 return;
             }
@@ -209,6 +217,7 @@ internal sealed class RenderScale
             {
                 // Dearer than the lower scale was after all: it did pay.
                 Learn(Percent, drawing, lower, drawnUndone);
+                floor = 0;
                 Percent = lower;
                 Forget();
                 return;
@@ -231,6 +240,8 @@ internal sealed class RenderScale
         }
 
         // Near or over budget: down at once, by as much as the drawing's share of the time suggests.
+        if (floor != 0 && lately > floorFrame * DearerPastFloor) floor = 0;
+        if (floor != 0 && lately > high && Percent >= floor) return;
         if (lately > high && Percent > AutoMin)
         {
             // What the drawing may take once the rest of the frame has had its time.
@@ -245,7 +256,7 @@ internal sealed class RenderScale
             var fits = keeps + moves * lower * lower / 10000.0 <= room;
             if (!fits && moves * (Percent * Percent - lower * lower) / 10000.0 < drawing * WorthLowering) return;
             // Frames just past the threshold, still inside the budget, need no more than a step.
-            if (fits && lately <= budgetMs) lower = Percent - Step;
+            if (fits && lately <= budgetMs && moving >= 0) lower = Percent - Step;
             CapHere();
             Set(lower, drawing);
             return;
@@ -301,6 +312,7 @@ internal sealed class RenderScale
         moving = -1;
         ceiling = NoCeiling;
         probed = false;
+        floor = 0;
     }
 
     // The drawing's two parts at the current scale: as learnt, or all of it moving with the area.

@@ -164,6 +164,8 @@ public class RenderScaleTests
     [InlineData(14.0, 3.0, 1.2, 0.0)]
     [InlineData(16.0, 0.0, 0.0, 0.0)]
     [InlineData(15.5, 1.0, 1.2, 0.3)]
+    [InlineData(14.2, 0.3, 0.0, 0.0)]  // just past the mark, still inside the budget
+    [InlineData(14.2, 0.3, 0.5, 0.1)]
     public void ALowerScaleThatDoesNotShortenTheFrameIsLeftAgainAndNotRetried(double fixedMs, double fillMs, double stretchMs, double spread)
     {
         var scale = new RenderScale();
