@@ -25,6 +25,16 @@ public class RenderScaleTests
         return seen;
     }
 
+    private static RenderScale StartedOnAuto()
+    {
+        var scale = new RenderScale();
+        scale.Choose(GameSettingsAuto);
+        return scale;
+    }
+
+    // A share of a frame by which a machine shared with other work moves it, up to the spread either way.
+    private static double Spread(Random random, double spread) => spread * (random.NextDouble() - 0.5) * 2;
+
     private static List<int> Changes(List<int> seen) =>
         Enumerable.Range(1, seen.Count - 1).Where(i => seen[i] != seen[i - 1]).ToList();
 
@@ -37,8 +47,7 @@ public class RenderScaleTests
     [InlineData(20.0, 1.0, 2.0, 100)]
     public void AutoSettlesOnAScaleThatHoldsTheBudgetWithoutSwinging(double simMs, double fixedMs, double fillMs, int settled)
     {
-        var scale = new RenderScale();
-        scale.Choose(GameSettingsAuto);
+        var scale = StartedOnAuto();
 
         var seen = Run(scale, 3000, (_, p) => Frame(simMs, fixedMs, fillMs, p));
 
@@ -59,8 +68,7 @@ public class RenderScaleTests
     [InlineData(100)]
     public void AutosFirstDecisionComesSoonAfterTheFramesStopGettingFaster(int falling)
     {
-        var scale = new RenderScale();
-        scale.Choose(GameSettingsAuto);
+        var scale = StartedOnAuto();
 
         // Three times as slow at first, down to what a frame costs for good over the first frames.
         var seen = Run(scale, 600, (i, p) =>
@@ -88,14 +96,13 @@ public class RenderScaleTests
     [InlineData(11.0, 3.0, 1.6, 0.1)]
     public void AfterADearStartAutoGoesBackUpAsFarAsTheBudgetAllows(double fixedMs, double fillMs, double dearer, double spread)
     {
-        var scale = new RenderScale();
-        scale.Choose(GameSettingsAuto);
+        var scale = StartedOnAuto();
         var random = new Random(7);
 
         var seen = Run(scale, 3000, (i, p) =>
         {
             var (frame, draw) = Frame(1.0, fixedMs, fillMs, p);
-            var times = (i < 100 ? dearer : 1) * (1 + spread * (random.NextDouble() - 0.5) * 2);
+            var times = (i < 100 ? dearer : 1) * (1 + Spread(random, spread));
             return (frame * times, draw * times);
         });
 
@@ -118,15 +125,14 @@ public class RenderScaleTests
     [InlineData(0.1)]
     public void ARaiseTheFramesDoNotHoldIsLeftAtOnceAndNotRetried(double spread)
     {
-        var scale = new RenderScale();
-        scale.Choose(GameSettingsAuto);
+        var scale = StartedOnAuto();
         var random = new Random(11);
 
         var seen = Run(scale, 3000, (i, p) =>
         {
             var (frame, draw) = Frame(1.0, 9.0, 3.0, p);
             var cliff = p > 80 ? 5.0 : 0.0;
-            var times = (i < 100 ? 1.5 : 1) * (1 + spread * (random.NextDouble() - 0.5) * 2);
+            var times = (i < 100 ? 1.5 : 1) * (1 + Spread(random, spread));
             return ((frame + cliff) * times, (draw + cliff) * times);
         });
 
@@ -140,8 +146,7 @@ public class RenderScaleTests
     [Fact]
     public void AfterASlowStretchAutoClimbsBackToFullSize()
     {
-        var scale = new RenderScale();
-        scale.Choose(GameSettingsAuto);
+        var scale = StartedOnAuto();
 
         // A slow stretch that a lower scale shortens but cannot bring inside the budget.
         var seen = Run(scale, 3000, (i, p) => i < 300 ? Frame(1.0, 4.0, 60.0, p) : Frame(1.0, 1.0, 6.0, p));
@@ -168,14 +173,13 @@ public class RenderScaleTests
     [InlineData(14.2, 0.3, 0.5, 0.1)]
     public void ALowerScaleThatDoesNotShortenTheFrameIsLeftAgainAndNotRetried(double fixedMs, double fillMs, double stretchMs, double spread)
     {
-        var scale = new RenderScale();
-        scale.Choose(GameSettingsAuto);
+        var scale = StartedOnAuto();
         var random = new Random(7);
 
         var seen = Run(scale, 3000, (_, p) =>
         {
             var (frame, draw) = Frame(1.0, fixedMs, fillMs, p);
-            var stretch = (p < 100 ? stretchMs : 0) + draw * spread * (random.NextDouble() - 0.5) * 2;
+            var stretch = (p < 100 ? stretchMs : 0) + draw * Spread(random, spread);
             return (frame + stretch, draw + stretch);
         });
 

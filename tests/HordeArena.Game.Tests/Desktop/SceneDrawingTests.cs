@@ -163,11 +163,7 @@ public sealed class SceneDrawingTests
             scene.Add(HordeArena.Game.Art.Parts.Mesh("Ground", HordeArena.Game.Art.Meshes.Ground(110f, 110f, 4f), Vector3.Zero, Color.Hex("#D0D8C0"),
                 texture: HordeArena.Game.Art.Textures.Grass));
         }, 1280, 720);
-        run.Frames(2);
-        var corners = run.Shot(Pixels);
-        run.Window.Scene.LightEveryPixel = true;
-        run.Frames(2);
-        var perPixel = run.Shot(Pixels);
+        var (corners, perPixel) = run.PicturesBeforeAndAfter(scene => scene.LightEveryPixel = true);
 
         var (worst, total) = (0, 0L);
         for (var i = 0; i < corners.Length; i++)
@@ -197,11 +193,7 @@ public sealed class SceneDrawingTests
             near.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
             figure.Add(near);
         });
-        run.Frames(2);
-        var lit = run.Shot(Pixels);
-        run.Window.Scene.LightEveryPixel = true;
-        run.Frames(2);
-        var perPixel = run.Shot(Pixels);
+        var (lit, perPixel) = run.PicturesBeforeAndAfter(scene => scene.LightEveryPixel = true);
 
         var worst = Pictures.Worst(lit, perPixel, Width, Width / 4, Width * 3 / 4, Height / 4, Height * 3 / 4);
         Assert.True(worst == 0, $"the near box differs from its per-pixel light by up to {worst}");
@@ -226,11 +218,7 @@ public sealed class SceneDrawingTests
             wall.GetComponent<MeshRenderer>()!.Material.MainTexture = HordeArena.Game.Art.Textures.Concrete;
             scene.Add(wall);
         });
-        run.Frames(2);
-        var lit = run.Shot(Pixels);
-        run.Window.Scene.LightEveryPixel = true;
-        run.Frames(2);
-        var perPixel = run.Shot(Pixels);
+        var (lit, perPixel) = run.PicturesBeforeAndAfter(scene => scene.LightEveryPixel = true);
 
         int Worst(int x0, int x1) => Pictures.Worst(lit, perPixel, Width, x0, x1, 0, Height);
         // The crate fills the left of the picture, the wall stands right of the middle.
@@ -282,11 +270,7 @@ public sealed class SceneDrawingTests
             zombie.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.9f);
             scene.Add(zombie);
         }, 1280, 720);
-        run.Frames(2);
-        var levels = run.Shot(Pixels);
-        run.Window.Scene.FullDetail = true;
-        run.Frames(2);
-        var full = run.Shot(Pixels);
+        var (levels, full) = run.PicturesBeforeAndAfter(scene => scene.FullDetail = true);
         zombie.SetActive(false);
         run.Frames(2);
         var ground = run.Shot(Pixels);
@@ -413,6 +397,16 @@ public sealed class SceneDrawingTests
                 runtime.Tick(Window.NextFrameTime());
                 Window.Draw(runtime);
             }
+        }
+
+        /// <summary>The picture as drawn, then as drawn once the renderer is changed, two frames each.</summary>
+        public (byte[] Before, byte[] After) PicturesBeforeAndAfter(Action<SceneRenderer> change)
+        {
+            Frames(2);
+            var before = Shot(Pixels);
+            change(Window.Scene);
+            Frames(2);
+            return (before, Shot(Pixels));
         }
 
         public T Shot<T>(Func<Image, T> read)
